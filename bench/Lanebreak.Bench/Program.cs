@@ -1,0 +1,1 @@
+namespace Lanebreak.Bench; public static class Program { public static void Main() { } }

@@ -1,0 +1,71 @@
+namespace Lanebreak.Platform.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>Receives every log line; the console, a file or a test recorder.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>The game's log. Lines go to every sink added; with none, to the console.</summary>
+public static class Log
+{
+    static readonly List<ILogSink> sinks = new();
+
+    public static void AddSink(ILogSink sink) => sinks.Add(sink);
+
+    public static void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+
+    public static void ClearSinks() => sinks.Clear();
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (sinks.Count == 0)
+        {
+            ConsoleLogSink.Shared.Write(level, message);
+            return;
+        }
+        for (int i = 0; i < sinks.Count; i++)
+            sinks[i].Write(level, message);
+    }
+}
+
+public sealed class ConsoleLogSink : ILogSink
+{
+    public static readonly ConsoleLogSink Shared = new();
+
+    public void Write(LogLevel level, string message)
+    {
+        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        writer.WriteLine(level switch
+        {
+            LogLevel.Warning => "[warning] " + message,
+            LogLevel.Error => "[error] " + message,
+            _ => "[info] " + message,
+        });
+    }
+}
+
+/// <summary>Keeps every line in memory, for tests and for the bench.</summary>
+public sealed class RecordingLogSink : ILogSink
+{
+    public readonly List<(LogLevel Level, string Message)> Lines = new();
+
+    public void Write(LogLevel level, string message) => Lines.Add((level, message));
+
+    public bool Contains(LogLevel level, string message) => Lines.Contains((level, message));
+
+    public bool Contains(string message) => Lines.Exists(l => l.Message == message);
+}

@@ -1,0 +1,1 @@
+namespace Lanebreak; public static class Program { public static void Main() { } }
