@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Lanebreak.Platform.Engine;
+
+/// <summary>Keys the game listens to.</summary>
+public enum Key
+{
+    Left,
+    Right,
+    A,
+    D,
+    Space,
+    Escape,
+}
+
+/// <summary>
+/// What the player does this frame: the pointer in screen pixels (origin bottom-left, y up, like
+/// the camera's screen space) and which keys are held.
+/// </summary>
+public interface IInputSource
+{
+    Vector2 PointerPosition { get; }
+    bool PointerHeld { get; }
+    bool IsKeyHeld(Key key);
+}
+
+public sealed class NoInput : IInputSource
+{
+    public Vector2 PointerPosition => new(-1, -1);
+    public bool PointerHeld => false;
+    public bool IsKeyHeld(Key key) => false;
+}
+
+/// <summary>Input set by code: tests and scripted runs hold keys and move the pointer.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    readonly HashSet<Key> held = new();
+
+    public Vector2 PointerPosition { get; set; } = new(-1, -1);
+    public bool PointerHeld { get; set; }
+
+    public bool IsKeyHeld(Key key) => held.Contains(key);
+
+    public void Hold(Key key) => held.Add(key);
+
+    public void Release(Key key) => held.Remove(key);
+
+    public void ReleaseAll() => held.Clear();
+}

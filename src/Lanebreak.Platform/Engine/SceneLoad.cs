@@ -1,0 +1,14 @@
+namespace Lanebreak.Platform.Engine;
+
+/// <summary>An asynchronous scene load; poll <see cref="IsDone"/> once a frame.</summary>
+public sealed class SceneLoad
+{
+    internal SceneLoad(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>Frames left before the load replaces the scene.</summary>
+    internal int FramesLeft = 1;
+}

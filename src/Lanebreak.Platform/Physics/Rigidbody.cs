@@ -1,0 +1,36 @@
+using System.Numerics;
+using Lanebreak.Platform.Engine;
+
+namespace Lanebreak.Platform.Physics;
+
+public enum BodyKind
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}
+
+/// <summary>
+/// A 2D rigid body without gravity. Scripts move it through its transform; the physics step
+/// resolves overlaps, so what is hit is pushed and tilted, and its velocities carry on (damped).
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    public BodyKind Kind = BodyKind.Dynamic;
+    public float Mass = 1f;
+    public float LinearDamping = 2f;
+    public float AngularDamping = 2f;
+    public bool FreezeRotation;
+
+    /// <summary>World units per second.</summary>
+    public Vector2 LinearVelocity;
+
+    /// <summary>Degrees per second about z.</summary>
+    public float AngularVelocity;
+
+    protected override void OnEnable() => Engine.Engine.Current.Physics.AddBody(this);
+
+    protected override void OnDisable() => Engine.Engine.Current.Physics.RemoveBody(this);
+
+    protected override void OnDestroy() => Engine.Engine.Current.Physics.RemoveBody(this);
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Lanebreak.Platform.Engine;
+
+namespace Lanebreak.Platform.UI;
+
+/// <summary>
+/// Turns the pointer and held keys into button presses, releases and clicks, on the topmost
+/// element under the pointer; an element that catches the pointer but is no button blocks it.
+/// </summary>
+public sealed class EventSystem
+{
+    readonly List<Canvas> canvases = new();
+    readonly List<Button> buttons = new();
+    readonly HashSet<(Button, Key)> keyHolds = new();
+    readonly List<(Button, Key)> keyScratch = new();
+    bool pointerWasHeld;
+    Button? pointerButton;
+
+    /// <summary>The button under a screen point, or null when nothing or a non-button element is there.</summary>
+    public Button? ButtonAt(Vector2 point)
+    {
+        Engine.Engine.Current.CollectComponents(canvases);
+        canvases.RemoveAll(static c => !c.IsActiveAndEnabled || c.Mode != CanvasMode.Screen);
+        // Topmost first: higher sorting order, then later created.
+        canvases.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
+            ? b.SortingOrder.CompareTo(a.SortingOrder)
+            : b.GameObject.Id.CompareTo(a.GameObject.Id));
+        foreach (var canvas in canvases)
+        {
+            if (HitTest(canvas.Transform, point, out var button))
+                return button;
+        }
+        return null;
+    }
+
+    /// <summary>Searches the subtree topmost-first (last child first); true when something caught the point.</summary>
+    static bool HitTest(Transform t, Vector2 point, out Button? button)
+    {
+        button = null;
+        if (!t.GameObject.ActiveSelf)
+            return false;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i);
+            if (!child.GameObject.IsAlive)
+                continue;
+            if (HitTest(child, point, out button))
+                return true;
+        }
+        var graphic = t.GameObject.GetComponent<Graphic>();
+        if (graphic == null || !graphic.RaycastTarget || !graphic.IsActiveAndEnabled)
+            return false;
+        if (!graphic.Rect.ContainsScreenPoint(point))
+            return false;
+        for (var up = t; up != null; up = up.Parent)
+        {
+            var b = up.GameObject.GetComponent<Button>();
+            if (b != null && b.IsActiveAndEnabled)
+            {
+                button = b.Interactable ? b : null;
+                return true;
+            }
+            if (up.GameObject.GetComponent<Canvas>() != null)
+                break;
+        }
+        return true;
+    }
+
+    internal void Process(IInputSource input)
+    {
+        ProcessPointer(input);
+        ProcessKeys(input);
+    }
+
+    void ProcessPointer(IInputSource input)
+    {
+        bool held = input.PointerHeld;
+        if (held && !pointerWasHeld)
+        {
+            pointerButton = ButtonAt(input.PointerPosition);
+            pointerButton?.PressBy();
+        }
+        else if (!held && pointerWasHeld)
+        {
+            var pressed = pointerButton;
+            pointerButton = null;
+            if (pressed != null && pressed.IsAlive)
+            {
+                pressed.ReleaseBy();
+                if (ButtonAt(input.PointerPosition) == pressed)
+                    pressed.Click();
+            }
+        }
+        pointerWasHeld = held;
+    }
+
+    void ProcessKeys(IInputSource input)
+    {
+        // Release holds whose key went up or whose button went away.
+        if (keyHolds.Count > 0)
+        {
+            keyScratch.Clear();
+            foreach (var hold in keyHolds)
+                if (!input.IsKeyHeld(hold.Item2) || !hold.Item1.IsActiveAndEnabled)
+                    keyScratch.Add(hold);
+            foreach (var hold in keyScratch)
+            {
+                keyHolds.Remove(hold);
+                if (hold.Item1.IsAlive)
+                    hold.Item1.ReleaseBy();
+            }
+        }
+        Engine.Engine.Current.CollectComponents(buttons);
+        foreach (var b in buttons)
+        {
+            if (b.HoldKeys.Length == 0 || !b.IsActiveAndEnabled || !b.Interactable)
+                continue;
+            foreach (var key in b.HoldKeys)
+            {
+                if (input.IsKeyHeld(key) && keyHolds.Add((b, key)))
+                    b.PressBy();
+            }
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Lanebreak.Platform.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>A text label, vertically centred in its rectangle.</summary>
+public sealed class Text : Graphic
+{
+    public Text() => RaycastTarget = false;
+
+    public string Value = "";
+
+    /// <summary>Height of a line in canvas units.</summary>
+    public float FontSize = 48;
+
+    public TextAlign Align = TextAlign.Center;
+
+    public override string ToString() => Value;
+}
