@@ -453,7 +453,10 @@ public sealed class Engine
             return;
         }
         if (obj.IsAlive)
+        {
             destroyQueue.Add(obj);
+            Physics.OnDestroyRequested(obj);
+        }
     }
 
     internal void DestroyComponent(Component c) => componentDestroyQueue.Add(c);
