@@ -33,6 +33,7 @@ public sealed class Engine
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
     readonly List<Component> buildAwakeQueue = new();
+    readonly Stack<int> buildStarts = new();
     readonly Dictionary<string, List<GameObject>> tagIndex = new();
     readonly Dictionary<string, Action> sceneBuilders = new();
     readonly List<GameObject> scratchObjects = new();
@@ -356,14 +357,20 @@ public sealed class Engine
         pendingStart.Add(c);
     }
 
-    void BeginBuild() => buildDepth++;
+    void BeginBuild()
+    {
+        buildStarts.Push(buildAwakeQueue.Count);
+        buildDepth++;
+    }
 
     void EndBuild()
     {
+        int from = buildStarts.Pop();
         if (--buildDepth > 0)
             return;
-        // Awake may instantiate more objects; those are built and woken inside their own call.
-        int start = 0;
+        // Awake may instantiate more objects; those are built and woken inside their own call,
+        // which drains only what it added, so this pass keeps its place in the queue.
+        int start = from;
         while (start < buildAwakeQueue.Count)
         {
             int end = buildAwakeQueue.Count;
@@ -375,7 +382,7 @@ public sealed class Engine
             }
             start = end;
         }
-        buildAwakeQueue.Clear();
+        buildAwakeQueue.RemoveRange(from, buildAwakeQueue.Count - from);
     }
 
     internal GameObject Instantiate(Template template, Transform? parent, Vector3? position, Quaternion? rotation)

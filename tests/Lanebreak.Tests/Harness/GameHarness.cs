@@ -1,6 +1,10 @@
+using System.Numerics;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Physics;
+using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
+using Lanebreak.Scenes;
 
 namespace Lanebreak.Tests.Harness;
 
@@ -18,6 +22,8 @@ public sealed class GameHarness : IDisposable
         Log.AddSink(LogLines);
         Random = random ?? new ScriptedRandom();
         Engine = new Engine(new EngineOptions { Clock = Clock, Random = Random, Input = Input, Audio = Audio });
+        Settings.Store = SettingsStore.InMemory();
+        GameScenes.Register(Engine);
     }
 
     public Engine Engine { get; }
@@ -29,9 +35,30 @@ public sealed class GameHarness : IDisposable
 
     public void Step(int frames = 1)
     {
+        OnMainThread();
         for (int i = 0; i < frames; i++)
             Engine.Step(FrameStep);
     }
+
+    /// <summary>Replaces the scene now, as the game does at start-up.</summary>
+    public void LoadScene(string name)
+    {
+        OnMainThread();
+        Engine.LoadSceneNow(name);
+    }
+
+    /// <summary>Loads "Menu" (which creates the kept managers), then "GameLevel", as the game does.</summary>
+    public void LoadLevel()
+    {
+        LoadScene(MenuScene.Name);
+        LoadScene(GameLevelScene.Name);
+    }
+
+    /// <summary>Steps until the level-start countdown has ended and the game runs.</summary>
+    public void SkipCountdown() => StepUntil(() => Time.TimeScale == 1f && Find("Level Start Panel") == null);
+
+    // The tests call game code directly; their awaits must come back to the engine's queue.
+    void OnMainThread() => SynchronizationContext.SetSynchronizationContext(MainThread.Queue);
 
     /// <summary>Steps whole frames covering <paramref name="seconds"/> of real time.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameStep));
@@ -60,6 +87,13 @@ public sealed class GameHarness : IDisposable
 
     public GameObject Get(string name) => Find(name) ?? throw new InvalidOperationException("no object named " + name);
 
+    /// <summary>Error lines logged so far (a failing component is logged, not thrown).</summary>
+    public List<string> Errors => LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+
+    /// <summary>The text of the named label.</summary>
+    public string TextOf(string name) =>
+        (Get(name).GetComponent<Text>() ?? throw new InvalidOperationException(name + " has no text")).Value;
+
     public Button ButtonOf(string name) =>
         Get(name).GetComponent<Button>() ?? throw new InvalidOperationException(name + " has no button");
 
@@ -86,6 +120,44 @@ public sealed class GameHarness : IDisposable
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+    }
+
+    /// <summary>Reports a collision between two solid objects to both, as the physics step would.</summary>
+    public void Collide(GameObject a, GameObject b, Vector2? point = null)
+    {
+        var ca = ColliderOf(a);
+        var cb = ColliderOf(b);
+        var contact = new[] { new ContactPoint(point ?? Midpoint(a, b), Vector2.UnitY) };
+        Dispatch(a, c => c.CallOnCollisionEnter(new Collision(cb, ca, contact)));
+        Dispatch(b, c => c.CallOnCollisionEnter(new Collision(ca, cb, contact)));
+    }
+
+    /// <summary>Reports a trigger overlap between two objects to both.</summary>
+    public void Touch(GameObject a, GameObject b)
+    {
+        var ca = ColliderOf(a);
+        var cb = ColliderOf(b);
+        Dispatch(a, c => c.CallOnTriggerEnter(cb));
+        Dispatch(b, c => c.CallOnTriggerEnter(ca));
+    }
+
+    static Collider ColliderOf(GameObject o) =>
+        o.GetComponent<Collider>() ?? o.AddComponent(new BoxCollider());
+
+    static Vector2 Midpoint(GameObject a, GameObject b)
+    {
+        var m = (a.Transform.Position + b.Transform.Position) * 0.5f;
+        return new Vector2(m.X, m.Y);
+    }
+
+    static void Dispatch(GameObject o, Action<Component> call)
+    {
+        if (!o.IsAlive)
+            return;
+        var list = o.Components.ToList();
+        foreach (var c in list)
+            if (c.IsActiveAndEnabled)
+                call(c);
     }
 
     public void Dispose()

@@ -1,0 +1,30 @@
+using Lanebreak.Common;
+using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Storage;
+
+namespace Lanebreak.Level;
+
+/// <summary>Puts the model of the stored current vehicle under its object.</summary>
+public sealed class DisplayPlayerCar : Component
+{
+    public Template? vegoCar;
+    public Template? x2Car;
+    public Template? gtxCar;
+    public Template? mozdaCar;
+    public Template? microCar;
+
+    protected override void Awake()
+    {
+        var model = Settings.GetString(SettingsKeys.CurrentCar, "vego") switch
+        {
+            "vego" => vegoCar,
+            "x2" => x2Car,
+            "gtx" => gtxCar,
+            "mozda" => mozdaCar,
+            "micro" => microCar,
+            _ => null,
+        };
+        if (model != null)
+            Instantiate(model, Transform);
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Lanebreak.Level;
+using Lanebreak.Platform.Audio;
+using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Physics;
+using Lanebreak.Platform.Rendering;
+using Lanebreak.Platform.UI;
+
+namespace Lanebreak.Scenes;
+
+/// <summary>
+/// Scene data of "GameLevel": camera, road, bounds, the player car, the HUD, the steering buttons
+/// and the panels; then the level's actors (<see cref="GameLevelActors"/>).
+/// </summary>
+public static class GameLevelScene
+{
+    public const string Name = "GameLevel";
+
+    /// <summary>The camera's half-height in world units; the visible road is 10 units tall.</summary>
+    public const float HalfHeight = 5f;
+
+    public const float PlayerCarY = -3f;
+
+    /// <summary>The context of the scene built last, for tests and tools.</summary>
+    internal static GameLevelContext? Current { get; private set; }
+
+    public static void Build()
+    {
+        var ctx = new GameLevelContext();
+        PersistentManagers.Build();
+        CollisionLayers.Apply();
+        BuildCamera(ctx);
+        BuildRoad();
+        BuildAreaBounds(ctx);
+        BuildCanvas(ctx);
+        BuildManagers(ctx);
+        BuildPlayerCar(ctx);
+        BuildHud(ctx);
+        BuildSteering(ctx);
+        GameLevelActors.BuildPickups(ctx);
+        GameLevelActors.Build(ctx);
+        Current = ctx;
+    }
+
+    static void BuildCamera(GameLevelContext ctx)
+    {
+        var o = new GameObject("Main Camera");
+        o.Transform.Position = new Vector3(0f, 0f, -10f);
+        ctx.Camera = o.AddComponent(new Camera { OrthographicSize = HalfHeight, Background = new Color32(34, 92, 52) });
+    }
+
+    static void BuildRoad()
+    {
+        var o = new GameObject("Road");
+        float height = HalfHeight * 2f;
+        // Wide enough for any window shape the desktop letterboxes to.
+        var renderer = o.AddComponent(new MeshRenderer { Size = new Vector2(height * 9f / 16f, height), SortingOrder = -100 });
+        renderer.Material = new Material("road (scene)", SceneArt.Road(0));
+        var road = o.AddComponent(new BackgroundController { meshRenderer = renderer });
+        road.materials.Add(new Material("road", SceneArt.Road(0)));
+        road.materials.Add(new Material("road2", SceneArt.Road(1)));
+        road.materials.Add(new Material("road3", SceneArt.Road(2)));
+    }
+
+    static void BuildAreaBounds(GameLevelContext ctx)
+    {
+        // Below the screen, and beside it past the widest lane change, so nothing the player can
+        // reach touches them.
+        AddBound(ctx, "Area Bottom", new Vector2(0f, -8f), new Vector2(14f, 2f));
+        AddBound(ctx, "Area Left", new Vector2(-4.6f, 0f), new Vector2(1f, 18f));
+        AddBound(ctx, "Area Right", new Vector2(4.6f, 0f), new Vector2(1f, 18f));
+    }
+
+    static void AddBound(GameLevelContext ctx, string name, Vector2 centre, Vector2 size)
+    {
+        var o = new GameObject(name) { Tag = "Area", Layer = CollisionLayers.Area };
+        o.Transform.Position = new Vector3(centre, 0f);
+        o.AddComponent(new Rigidbody { Kind = BodyKind.Static });
+        o.AddComponent(new BoxCollider { Size = size });
+        ctx.AreaBounds.Add(o);
+    }
+
+    static void BuildCanvas(GameLevelContext ctx) => ctx.Canvas = Ui.ScreenCanvas("Canvas", 0);
+
+    static void BuildManagers(GameLevelContext ctx)
+    {
+        var gm = new GameObject("Game Manager");
+        ctx.GameManager = gm.AddComponent(new GameManager
+        {
+            levelStartPanel = GameLevelPanels.LevelStartPanel,
+            canvas = ctx.Canvas,
+            // What a boss level plays with when its resource is missing.
+            levelConfig = new LevelProperties
+            {
+                levelNumber = 10,
+                mapRotationSpeed = 0.45f,
+                levelDistance = 60f,
+                robbedMoney = 5000,
+                rideExpences = 560,
+                otherVehicleSpawnInterval = 7f,
+                otherVehicleSpeed = 2.1f,
+                levelBonusXp = 800,
+                coinsMoveSpeed = 4.5f,
+            },
+        });
+        ctx.LevelManager = new GameObject("Level Manager").AddComponent<LevelManager>();
+        ctx.Panels = new GameObject("Gameplay Panels").AddComponent(new GamePlayPanelsController
+        {
+            winPanel = GameLevelPanels.WinPanel,
+            loosePanel = GameLevelPanels.LosePanel,
+            canvas = ctx.Canvas,
+        });
+    }
+
+    static void BuildPlayerCar(GameLevelContext ctx)
+    {
+        var car = new GameObject("Player Car") { Tag = "PlayerCar", Layer = CollisionLayers.PlayerCar };
+        car.Transform.Position = new Vector3(0f, PlayerCarY, 0f);
+        var source = car.AddComponent(new AudioSource { Volume = 0.3f });
+        car.AddComponent(new DisplayPlayerCar
+        {
+            vegoCar = CarModel("vego"),
+            x2Car = CarModel("x2"),
+            gtxCar = CarModel("gtx"),
+            mozdaCar = CarModel("mozda"),
+            microCar = CarModel("micro"),
+        });
+        car.AddComponent(new Rigidbody { Kind = BodyKind.Dynamic, Mass = 4f });
+        car.AddComponent(new BoxCollider { Size = new Vector2(0.66f, 1.36f) });
+        ctx.PlayerCar = car.AddComponent(new CarController
+        {
+            vehicleDamageVfx = GameLevelEffects.HitSpark,
+            explosionVfx = GameLevelEffects.Explosion,
+            moneyIncreaseEffect = GameLevelEffects.MoneyPopup,
+            gemIncreaseEffect = GameLevelEffects.GemPopup,
+            audioSourceOnPlayerCar = source,
+            PlayerDestroySound = SceneArt.Clip("playerDestroy"),
+            CarTurningSound = SceneArt.Clip("carTurning"),
+        });
+        // The car's own canvas, for the popups over it; drawn below the HUD.
+        Ui.ScreenCanvas("Canvas", -1, car.Transform);
+        ctx.PlayerCarObject = car;
+    }
+
+    static Template CarModel(string id) => new(id, () =>
+    {
+        var model = new GameObject("Model " + id);
+        model.AddComponent(new SpriteRenderer(SceneArt.Car(id), 10));
+        return model;
+    });
+
+    static void BuildHud(GameLevelContext ctx)
+    {
+        var canvas = ctx.Canvas.Transform;
+        var bar = Ui.Image("Top Bar", canvas, null, new Color32(12, 14, 24, 190), Ui.Top, Vector2.Zero, new Vector2(1080, 190));
+        bar.Rect.AnchorMin = new Vector2(0f, 1f);
+        bar.Rect.AnchorMax = new Vector2(1f, 1f);
+        bar.Rect.SizeDelta = new Vector2(0f, 190f);
+        var top = bar.Transform;
+
+        Ui.Label("Level Caption", top, "LEVEL", 40, new Color32(180, 190, 210), Ui.TopLeft, new Vector2(40, -28), new Vector2(220, 50), TextAlign.Left);
+        var levelNumber = Ui.Label("Level Number", top, "1", 84, Color32.White, Ui.TopLeft, new Vector2(40, -76), new Vector2(220, 96), TextAlign.Left);
+        levelNumber.GameObject.AddComponent(new LevelNoController { levelNoTxt = levelNumber });
+
+        ctx.LevelManager.distanceToTravelTxt =
+            Ui.Label("Distance Label", top, "0m", 96, Color32.White, Ui.Top, new Vector2(0, -30), new Vector2(400, 110));
+        Ui.Label("Distance Caption", top, "TO GO", 34, new Color32(180, 190, 210), Ui.Top, new Vector2(0, -136), new Vector2(400, 44));
+
+        var money = Ui.Element("Money Counter", top, Ui.TopRight, new Vector2(-30, -40), new Vector2(380, 110));
+        Ui.Image("Coin Icon", money.Transform, SceneArt.Coin, Color32.White, Ui.Left, Vector2.Zero, new Vector2(90, 90));
+        var moneyText = Ui.Label("Money Text", money.Transform, "0", 72, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(280, 100), TextAlign.Right);
+        ctx.Tally = money.AddComponent(new GameRobbedMoney { coinCount = moneyText });
+
+        var healthRoot = Ui.Element("Health", canvas, Ui.Top, new Vector2(0, -215), new Vector2(760, 60));
+        Ui.Label("Health Caption", healthRoot.Transform, "HP", 40, SceneArt.Red, Ui.Left, Vector2.Zero, new Vector2(80, 60));
+        var slider = Ui.Slider("Health Bar", healthRoot.Transform, new Color32(40, 20, 24, 220), SceneArt.Red, Ui.Left, new Vector2(90, 0), new Vector2(460, 40));
+        var current = Ui.Label("Current Health", healthRoot.Transform, "30", 44, Color32.White, Ui.Right, new Vector2(-110, 0), new Vector2(100, 60), TextAlign.Right);
+        var max = Ui.Label("Max Health", healthRoot.Transform, "/ 30", 44, new Color32(200, 200, 210), Ui.Right, Vector2.Zero, new Vector2(110, 60), TextAlign.Left);
+        ctx.Health = slider.GameObject.AddComponent(new HealthBarController
+        {
+            healthBarSlider = slider,
+            currentHealthCountTxt = current,
+            maxHealthCountTxt = max,
+        });
+    }
+
+    static void BuildSteering(GameLevelContext ctx)
+    {
+        SteeringButton(ctx, "Left Btn", Ui.BottomLeft, new Vector2(40, 60), -1f, SceneArt.ArrowLeft, Key.Left, Key.A);
+        SteeringButton(ctx, "Right Btn", Ui.BottomRight, new Vector2(-40, 60), 1f, SceneArt.ArrowRight, Key.Right, Key.D);
+    }
+
+    static void SteeringButton(GameLevelContext ctx, string name, Vector2 anchor, Vector2 position, float value, Sprite arrow, params Key[] keys)
+    {
+        var button = Ui.Button(name, ctx.Canvas.Transform, new Color32(255, 255, 255, 70), "", 0, anchor, position, new Vector2(260, 260));
+        button.HoldKeys = keys;
+        Ui.Image("Arrow", button.Transform, arrow, new Color32(255, 255, 255, 220), Ui.Center, Vector2.Zero, new Vector2(150, 150));
+        button.GameObject.AddComponent(new ButtonControl { inputValue = value });
+    }
+}

@@ -1,0 +1,13 @@
+using Lanebreak.Platform.Engine;
+
+namespace Lanebreak.Scenes;
+
+/// <summary>Registers the game's scenes with the engine.</summary>
+public static class GameScenes
+{
+    public static void Register(Engine engine)
+    {
+        engine.RegisterScene(MenuScene.Name, MenuScene.Build);
+        engine.RegisterScene(GameLevelScene.Name, GameLevelScene.Build);
+    }
+}
