@@ -9,8 +9,8 @@ namespace Lanebreak.Platform.Desktop;
 /// <summary>
 /// Runs the game in a window: "Lanebreak", portrait 540 x 960, resizable (the frame is
 /// letterboxed), 60 frames a second, each frame one fixed step of 1/60 s so per-frame rules hold.
-/// The mouse and the keys Left, Right, A, D and Space are the input; Escape or closing the window
-/// ends the run.
+/// The mouse and the keys Left, Right, A, D and Space are the input; Escape (unless the game
+/// takes it, <see cref="DesktopOptions.EscapeQuits"/>) or closing the window ends the run.
 /// <para>
 /// Scripted runs (the window smoke test, the window bench) are driven by options, from the
 /// command line or the environment; see <see cref="DesktopOptions"/> and <see cref="InputScript"/>:
@@ -35,19 +35,26 @@ public static class DesktopHost
 
     /// <summary>
     /// Opens the window, makes the engine, lets <paramref name="setup"/> register the game's scenes
-    /// and art, loads <paramref name="firstScene"/> and runs frames until the run ends.
+    /// and art, loads <paramref name="firstScene"/> and runs frames until the run ends. Returns the
+    /// process exit code: 0, or 1 when there was no window or the game stopped on an error.
     /// </summary>
-    public static void Run(Action<Engine.Engine> setup, string firstScene, DesktopOptions? options = null)
+    public static int Run(Action<Engine.Engine> setup, string firstScene, DesktopOptions? options = null)
     {
         options ??= DesktopOptions.FromEnvironment(Environment.GetCommandLineArgs()[1..]);
         quitRequested = false;
+        if (!HasDisplay())
+        {
+            // The window library crashes the process when it finds no display, so ask first.
+            Log.Error("There is no display to open the window on (DISPLAY is not set); run the game on a desktop or under xvfb-run.");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
-            return;
+            return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is read with the other keys
         Raylib.SetWindowMinSize(135, 240);
@@ -65,31 +72,35 @@ public static class DesktopHost
         });
         RaylibRenderer? renderer = null;
         long frames = 0;
-        var clock = Stopwatch.StartNew();
+        int exitCode = 0;
+        // Timed from the end of the first frame, which paints the art and warms the code up.
+        var clock = new Stopwatch();
         try
         {
             renderer = new RaylibRenderer();
             setup(engine);
             engine.LoadSceneNow(firstScene);
             var shotTaken = new bool[options.Screenshots.Count];
-            clock.Restart();
             while (!Raylib.WindowShouldClose() && !quitRequested)
             {
                 float gameTime = frames * FrameStep;
                 if (options.MaxSeconds > 0f && gameTime >= options.MaxSeconds - 1e-4f)
                     break;
                 scripted?.SetTime(gameTime);
-                if (engine.Input.IsKeyHeld(Key.Escape))
+                if (options.EscapeQuits && engine.Input.IsKeyHeld(Key.Escape))
                     break;
                 engine.Step(FrameStep);
                 renderer.Render(engine);
                 frames++;
+                if (frames == 1)
+                    clock.Start();
                 TakeDueScreenshots(renderer, options, shotTaken, frames * FrameStep);
             }
         }
         catch (Exception e)
         {
             Log.Error("The game stopped: " + e);
+            exitCode = 1;
         }
         finally
         {
@@ -105,10 +116,20 @@ public static class DesktopHost
             engine.Shutdown();
             renderer?.Dispose();
             audio?.Dispose();
+            AudioDevice.Current = new SilentAudioDevice(); // nothing may reach the closed device
             Raylib.CloseWindow();
             if (options.ReportFps)
-                Console.WriteLine(new FpsReport(frames, clock.Elapsed.TotalSeconds).ToString());
+                Console.WriteLine(new FpsReport(Math.Max(0, frames - 1), clock.Elapsed.TotalSeconds).ToString());
         }
+        return exitCode;
+    }
+
+    static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+            return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     static void TakeDueScreenshots(RaylibRenderer renderer, DesktopOptions options, bool[] taken, float gameTime)

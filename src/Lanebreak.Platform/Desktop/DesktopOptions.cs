@@ -10,7 +10,7 @@ namespace Lanebreak.Platform.Desktop;
 /// <item><term>--script S, LANEBREAK_SCRIPT</term><description>input script, see <see cref="InputScript"/></description></item>
 /// <item><term>--screenshot T:PATH, LANEBREAK_SCREENSHOT</term><description>save the frame as a PNG once game time T (seconds) has passed; several as "T:PATH;T:PATH"</description></item>
 /// <item><term>--max-seconds N, LANEBREAK_MAX_SECONDS</term><description>close after N seconds of game time</description></item>
-/// <item><term>--fps-report, LANEBREAK_FPS_REPORT=1</term><description>print "frames: N, seconds: S, fps: F" at exit</description></item>
+/// <item><term>--fps-report, LANEBREAK_FPS_REPORT=1</term><description>print "frames: N, seconds: S, fps: F" at exit, timed from the end of the first frame</description></item>
 /// <item><term>--uncapped, LANEBREAK_UNCAPPED=1</term><description>draw as fast as possible instead of 60 frames a second</description></item>
 /// <item><term>--silent, LANEBREAK_SILENT=1</term><description>no sound output</description></item>
 /// <item><term>--seed N, LANEBREAK_SEED</term><description>seed of the random numbers (default: the clock)</description></item>
@@ -35,6 +35,9 @@ public sealed class DesktopOptions
     public bool Silent { get; set; }
 
     public int? Seed { get; set; }
+
+    /// <summary>Escape ends the run; a game that reads Escape itself turns this off.</summary>
+    public bool EscapeQuits { get; set; } = true;
 
     public int WindowWidth { get; set; } = 540;
 
