@@ -64,11 +64,29 @@ public sealed class GameHarness : IDisposable
         Get(name).GetComponent<Button>() ?? throw new InvalidOperationException(name + " has no button");
 
     /// <summary>Clicks the named button as the player would (it must be active).</summary>
-    public void Click(string name) => ButtonOf(name).Click();
+    public void Click(string name) => OnMainThread(() => ButtonOf(name).Click());
 
-    public void Press(string name) => ButtonOf(name).Press();
+    public void Press(string name) => OnMainThread(() => ButtonOf(name).Press());
 
-    public void Release(string name) => ButtonOf(name).Release();
+    public void Release(string name) => OnMainThread(() => ButtonOf(name).Release());
+
+    /// <summary>
+    /// Runs game code from a test body as the frame would: awaits inside it return to the engine's
+    /// pump, not to the test runner's own context.
+    /// </summary>
+    public void OnMainThread(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread.Queue);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
 
     public void Dispose()
     {
