@@ -55,7 +55,11 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>Steps until the level-start countdown has ended and the game runs.</summary>
-    public void SkipCountdown() => StepUntil(() => Time.TimeScale == 1f && Find("Level Start Panel") == null);
+    public void SkipCountdown()
+    {
+        Step();
+        StepUntil(() => Time.TimeScale == 1f && Find("Level Start Panel") == null);
+    }
 
     // The tests call game code directly; their awaits must come back to the engine's queue.
     void OnMainThread() => SynchronizationContext.SetSynchronizationContext(MainThread.Queue);
