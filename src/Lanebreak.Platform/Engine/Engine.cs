@@ -136,6 +136,21 @@ public sealed class Engine
     /// <summary>Runs one frame of <paramref name="realStep"/> seconds.</summary>
     public void Step(float realStep)
     {
+        // Continuations of awaits started anywhere in the frame come back to the frame pump.
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread.Queue);
+        try
+        {
+            RunFrame(realStep);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    void RunFrame(float realStep)
+    {
         Time.Advance(realStep);
         EventSystem.Process(Input);
         RunPendingStarts();
@@ -445,7 +460,10 @@ public sealed class Engine
             return;
         }
         if (obj.IsAlive)
+        {
             destroyQueue.Add(obj);
+            Physics.OnDestroyRequested(obj);
+        }
     }
 
     internal void DestroyComponent(Component c) => componentDestroyQueue.Add(c);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Platform.Engine;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Lanebreak.Platform.Physics;
 
@@ -10,6 +11,16 @@ public abstract class Collider : Component
 
     /// <summary>Centre of the shape relative to the object, in the object's local units.</summary>
     public Vector2 Offset;
+
+    // Kept by the physics world while the collider is in it.
+    internal PhysicsWorld? World;
+    internal int Serial;
+    internal Fixture? Fixture;
+    internal Body? OwnBody;
+    internal Rigidbody? BoundBody;
+    internal ColliderGeometry Geometry;
+    internal bool BuiltTrigger;
+    internal int BuiltLayer;
 
     protected override void OnEnable() => Engine.Engine.Current.Physics.Add(this);
 

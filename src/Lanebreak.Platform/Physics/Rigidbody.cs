@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Platform.Engine;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Lanebreak.Platform.Physics;
 
@@ -27,6 +28,14 @@ public sealed class Rigidbody : Component
 
     /// <summary>Degrees per second about z.</summary>
     public float AngularVelocity;
+
+    // Kept by the physics world while the body is in it.
+    internal PhysicsWorld? World;
+    internal Body? Body;
+    internal bool MassDirty;
+    internal float AppliedMass;
+    internal Vector2 PushedPosition;
+    internal float PushedAngle;
 
     protected override void OnEnable() => Engine.Engine.Current.Physics.AddBody(this);
 

@@ -35,17 +35,12 @@ public sealed class GameHarness : IDisposable
 
     public void Step(int frames = 1)
     {
-        OnMainThread();
         for (int i = 0; i < frames; i++)
             Engine.Step(FrameStep);
     }
 
     /// <summary>Replaces the scene now, as the game does at start-up.</summary>
-    public void LoadScene(string name)
-    {
-        OnMainThread();
-        Engine.LoadSceneNow(name);
-    }
+    public void LoadScene(string name) => OnMainThread(() => Engine.LoadSceneNow(name));
 
     /// <summary>Loads "Menu" (which creates the kept managers), then "GameLevel", as the game does.</summary>
     public void LoadLevel()
@@ -60,9 +55,6 @@ public sealed class GameHarness : IDisposable
         Step();
         StepUntil(() => Time.TimeScale == 1f && Find("Level Start Panel") == null);
     }
-
-    // The tests call game code directly; their awaits must come back to the engine's queue.
-    void OnMainThread() => SynchronizationContext.SetSynchronizationContext(MainThread.Queue);
 
     /// <summary>Steps whole frames covering <paramref name="seconds"/> of real time.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameStep));
@@ -102,15 +94,29 @@ public sealed class GameHarness : IDisposable
         Get(name).GetComponent<Button>() ?? throw new InvalidOperationException(name + " has no button");
 
     /// <summary>Clicks the named button as the player would (it must be active).</summary>
-    public void Click(string name)
+    public void Click(string name) => OnMainThread(() => ButtonOf(name).Click());
+
+    public void Press(string name) => OnMainThread(() => ButtonOf(name).Press());
+
+    public void Release(string name) => OnMainThread(() => ButtonOf(name).Release());
+
+    /// <summary>
+    /// Runs game code from a test body as the frame would: awaits inside it return to the engine's
+    /// pump, not to the test runner's own context.
+    /// </summary>
+    public void OnMainThread(Action action)
     {
-        OnMainThread();
-        ButtonOf(name).Click();
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread.Queue);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
-
-    public void Press(string name) => ButtonOf(name).Press();
-
-    public void Release(string name) => ButtonOf(name).Release();
 
     /// <summary>Reports a collision between two solid objects to both, as the physics step would.</summary>
     public void Collide(GameObject a, GameObject b, Vector2? point = null)

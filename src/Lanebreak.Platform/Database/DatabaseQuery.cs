@@ -1,0 +1,47 @@
+using System.Text.Json.Nodes;
+
+namespace Lanebreak.Platform.Database;
+
+/// <summary>
+/// A read of a location's children in an order, optionally from a start value and cut to the
+/// last few. Each builder call returns a new query.
+/// </summary>
+public sealed class DatabaseQuery
+{
+    internal DatabaseQuery(DatabaseReference reference, QuerySpec spec)
+    {
+        Reference = reference;
+        Spec = spec;
+    }
+
+    public DatabaseReference Reference { get; }
+
+    public QuerySpec Spec { get; }
+
+    /// <summary>Orders the children by the value at a child path; children lacking it come first.</summary>
+    public DatabaseQuery OrderByChild(string path) =>
+        new(Reference, Spec.WithOrderByChild(DatabasePath.SplitOrThrow(path)));
+
+    /// <summary>Keeps the last <paramref name="count"/> children of the order.</summary>
+    public DatabaseQuery LimitToLast(int count) => new(Reference, Spec.WithLimitToLast(count));
+
+    /// <summary>Keeps the children whose ordering value is at least <paramref name="value"/>.</summary>
+    public DatabaseQuery StartAt(double value)
+    {
+        if (!double.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, "A start value must be finite.");
+        return new(Reference, Spec.WithStartAt(OrderValue.FromNumber(value)));
+    }
+
+    /// <summary>Keeps the children whose ordering value is at least <paramref name="value"/>.</summary>
+    public DatabaseQuery StartAt(string value) => new(Reference, Spec.WithStartAt(OrderValue.FromString(value)));
+
+    /// <summary>Reads the children the query keeps; the snapshot lists them in query order.</summary>
+    public Task<DataSnapshot> GetValueAsync() => MainThreadCompletion.Run(
+        () => Reference.IsValid
+            ? Reference.Database.Backend.GetAsync(Reference.Segments, Spec)
+            : Task.FromResult<JsonNode?>(null),
+        node => new DataSnapshot(Reference.Key, DatabaseOrdering.Apply(node, Spec), queryOrdered: true));
+
+    public override string ToString() => Reference + "?" + Spec;
+}

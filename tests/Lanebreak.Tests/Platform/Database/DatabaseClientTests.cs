@@ -1,0 +1,104 @@
+using Lanebreak.Platform.Database;
+using Lanebreak.Platform.Engine;
+
+namespace Lanebreak.Tests.Platform.Database;
+
+public class DatabaseClientTests : IDisposable
+{
+    readonly DatabaseTestScope scope = new();
+
+    public void Dispose() => scope.Dispose();
+
+    [Fact]
+    public void Unconfigured_the_client_reports_not_configured_and_has_no_instance()
+    {
+        Assert.False(DatabaseClient.IsConfigured);
+        Assert.Equal(DependencyStatus.NotConfigured, scope.Finish(DatabaseClient.CheckDependenciesAsync()));
+        Assert.Throws<InvalidOperationException>(() => DatabaseClient.DefaultInstance);
+        Assert.Throws<InvalidOperationException>(() => DatabaseClient.DefaultApp);
+    }
+
+    [Fact]
+    public void The_default_app_names_the_backend_address()
+    {
+        scope.Use(new EmbeddedDatabaseBackend(scope.Folder));
+        Assert.Equal(DatabaseClient.DefaultAppName, DatabaseClient.DefaultApp.Name);
+        Assert.Equal("embedded://lanebreak", DatabaseClient.DefaultApp.Options.DatabaseUrl);
+        Assert.Same(DatabaseClient.DefaultApp, DatabaseClient.DefaultInstance.App);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void Without_an_address_the_backend_is_the_embedded_file_in_the_data_folder(string? url)
+    {
+        var backend = Assert.IsType<EmbeddedDatabaseBackend>(DatabaseClient.CreateBackend(scope.Folder, url));
+        Assert.Equal(scope.DatabaseFile, backend.FilePath);
+    }
+
+    [Fact]
+    public void With_an_address_the_rest_backend_says_it_is_not_available_and_fails_every_call()
+    {
+        var backend = DatabaseClient.CreateBackend(scope.Folder, "https://example.test/db/");
+        var root = scope.Use(backend);
+
+        Assert.IsType<RestDatabaseBackend>(backend);
+        Assert.Equal("https://example.test/db", DatabaseClient.DefaultApp.Options.DatabaseUrl);
+        Assert.Equal(DependencyStatus.BackendUnavailable, scope.Finish(DatabaseClient.CheckDependenciesAsync()));
+        Assert.Contains(scope.LogLines.Lines, l => l.Message.Contains(RestDatabaseBackend.NotAvailableMessage));
+        Assert.Equal(RestDatabaseBackend.NotAvailableMessage, scope.Fail(root.Child("a").SetRawJsonValueAsync("1")).Message);
+        Assert.Equal(RestDatabaseBackend.NotAvailableMessage, scope.Fail(root.Child("a").GetValueAsync()).Message);
+        Assert.False(Directory.Exists(scope.Folder));
+    }
+
+    [Fact]
+    public void An_address_that_is_not_http_reports_not_configured()
+    {
+        scope.Use(DatabaseClient.CreateBackend(scope.Folder, "not a url"));
+        Assert.Equal(DependencyStatus.NotConfigured, scope.Finish(DatabaseClient.CheckDependenciesAsync()));
+    }
+
+    [Theory]
+    [InlineData(DependencyStatus.Available)]
+    [InlineData(DependencyStatus.BackendUnavailable)]
+    public void The_fake_reports_the_status_it_is_given_or_fails_the_check(DependencyStatus status)
+    {
+        var backend = new FakeDatabaseBackend { DependencyStatus = status };
+        scope.Use(backend);
+        Assert.Equal(status, scope.Finish(DatabaseClient.CheckDependenciesAsync()));
+
+        backend.FailDependencyCheck = true;
+        Assert.Equal(FakeDatabaseBackend.SimulatedFailureMessage, scope.Fail(DatabaseClient.CheckDependenciesAsync()).Message);
+    }
+
+    [Fact]
+    public void The_fake_fails_reads_and_writes_on_request_and_keeps_its_data()
+    {
+        var backend = new FakeDatabaseBackend();
+        var record = scope.Use(backend).Child("users/u1");
+        backend.Seed("users/u1", "{\"xpLevel\":1}");
+
+        backend.FailWrites = true;
+        scope.Fail(record.UpdateChildrenAsync(new Dictionary<string, object> { ["xpLevel"] = 2 }));
+        scope.Fail(record.SetRawJsonValueAsync("{}"));
+        backend.FailReads = true;
+        Assert.Equal(FakeDatabaseBackend.SimulatedFailureMessage, scope.Fail(record.GetValueAsync()).Message);
+        scope.Fail(record.Parent!.OrderByChild("xpLevel").GetValueAsync());
+
+        Assert.Equal("{\"xpLevel\":1}", backend.ReadRawJson("users/u1"));
+        Assert.Equal(0, backend.WriteCount);
+        Assert.Equal(2, backend.ReadCount);
+    }
+
+    [Fact]
+    public void A_held_write_sees_the_failure_switch_set_before_its_release()
+    {
+        var backend = new FakeDatabaseBackend { HoldReplies = true };
+        var write = scope.Use(backend).Child("a").SetRawJsonValueAsync("1");
+        backend.FailWrites = true;
+        backend.ReleaseHeld();
+        scope.Fail(write);
+        Assert.Null(backend.ReadRawJson());
+    }
+}

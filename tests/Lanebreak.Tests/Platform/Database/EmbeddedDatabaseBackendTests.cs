@@ -1,0 +1,98 @@
+using Lanebreak.Platform.Database;
+using Lanebreak.Platform.Engine;
+
+namespace Lanebreak.Tests.Platform.Database;
+
+public class EmbeddedDatabaseBackendTests : IDisposable
+{
+    readonly DatabaseTestScope scope = new();
+
+    public void Dispose() => scope.Dispose();
+
+    DatabaseReference Open() => scope.Use(new EmbeddedDatabaseBackend(scope.Folder));
+
+    string? ReadRaw(DatabaseReference reference) => scope.Finish(reference.GetValueAsync()).GetRawJsonValue();
+
+    [Fact]
+    public void Writes_survive_into_a_new_backend_on_the_same_folder()
+    {
+        var root = Open();
+        Assert.Equal(DependencyStatus.Available, scope.Finish(DatabaseClient.CheckDependenciesAsync()));
+        var record = root.Child("users").Push();
+        scope.Finish(record.SetRawJsonValueAsync("{\"username\":\"a\",\"xpLevel\":0}"));
+        scope.Finish(record.UpdateChildrenAsync(new Dictionary<string, object> { ["xpLevel"] = 4 }));
+
+        var reopened = Open();
+
+        Assert.Equal("{\"username\":\"a\",\"xpLevel\":4}", ReadRaw(reopened.Child("users").Child(record.Key!)));
+        Assert.Equal(new[] { EmbeddedDatabaseBackend.FileName }, Directory.GetFiles(scope.Folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Removing_everything_leaves_a_file_that_opens_empty()
+    {
+        var root = Open();
+        scope.Finish(root.Child("a").SetRawJsonValueAsync("1"));
+        scope.Finish(root.Child("a").SetRawJsonValueAsync("null"));
+
+        Assert.Null(ReadRaw(Open()));
+        Assert.Empty(scope.LogLines.Lines);
+    }
+
+    [Theory]
+    [InlineData("{\"users\":{\"a\":")]
+    [InlineData("\u0000\u0001binary")]
+    [InlineData("{\"bad.key\":1}")]
+    public void An_unreadable_file_is_kept_aside_and_the_database_starts_empty(string content)
+    {
+        Directory.CreateDirectory(scope.Folder);
+        File.WriteAllText(scope.DatabaseFile, content);
+
+        var root = Open();
+
+        Assert.Null(ReadRaw(root));
+        var aside = Assert.Single(Directory.GetFiles(scope.Folder, EmbeddedDatabaseBackend.FileName + ".unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(scope.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(aside));
+
+        scope.Finish(root.Child("a").SetRawJsonValueAsync("1"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal("{\"a\":1}", ReadRaw(Open()));
+    }
+
+    [Fact]
+    public void A_write_that_cannot_be_saved_fails_and_changes_neither_memory_nor_file()
+    {
+        var root = Open();
+        var record = root.Child("users/u1");
+        scope.Finish(record.SetRawJsonValueAsync("{\"xpLevel\":1}"));
+        string saved = File.ReadAllText(scope.DatabaseFile);
+
+        // A folder where the temporary file should go makes every save fail.
+        string blocker = scope.DatabaseFile + ".tmp";
+        Directory.CreateDirectory(blocker);
+        scope.Fail(record.UpdateChildrenAsync(new Dictionary<string, object> { ["xpLevel"] = 2 }));
+        scope.Fail(root.Child("users/u2").SetRawJsonValueAsync("{\"xpLevel\":9}"));
+
+        Assert.Equal("{\"u1\":{\"xpLevel\":1}}", ReadRaw(root.Child("users")));
+        Assert.Equal(saved, File.ReadAllText(scope.DatabaseFile));
+        Assert.Contains(scope.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save the database"));
+
+        Directory.Delete(blocker);
+        scope.Finish(record.UpdateChildrenAsync(new Dictionary<string, object> { ["xpLevel"] = 3 }));
+        Assert.Equal("{\"xpLevel\":3}", ReadRaw(Open().Child("users/u1")));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_reports_storage_unavailable()
+    {
+        Directory.CreateDirectory(scope.Folder);
+        string notAFolder = Path.Combine(scope.Folder, "file");
+        File.WriteAllText(notAFolder, "x");
+        var root = scope.Use(new EmbeddedDatabaseBackend(notAFolder));
+
+        Assert.Equal(DependencyStatus.StorageUnavailable, scope.Finish(DatabaseClient.CheckDependenciesAsync()));
+        scope.Fail(root.Child("a").SetRawJsonValueAsync("1"));
+        Assert.Equal("x", File.ReadAllText(notAFolder));
+    }
+}
