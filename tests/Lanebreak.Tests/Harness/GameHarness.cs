@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Platform.Audio;
+using Lanebreak.Platform.Database;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
 using Lanebreak.Platform.Storage;
@@ -23,8 +24,12 @@ public sealed class GameHarness : IDisposable
         Random = random ?? new ScriptedRandom();
         Engine = new Engine(new EngineOptions { Clock = Clock, Random = Random, Input = Input, Audio = Audio });
         Settings.Store = SettingsStore.InMemory();
+        DatabaseClient.Configure(Database);
         GameScenes.Register(Engine);
     }
+
+    /// <summary>The database behind the gateway; hold its replies to keep an online update waiting.</summary>
+    public FakeDatabaseBackend Database { get; } = new();
 
     public Engine Engine { get; }
     public FakeClock Clock { get; } = new();
@@ -158,6 +163,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        DatabaseClient.Reset();
         Engine.Shutdown();
         Log.ClearSinks();
     }
