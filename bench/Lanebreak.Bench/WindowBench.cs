@@ -1,0 +1,62 @@
+using System.Globalization;
+using Lanebreak.Platform.Desktop;
+
+namespace Lanebreak.Bench;
+
+/// <summary>
+/// Frames per second of the real game window on a virtual display (xvfb-run, software
+/// rendering), measured in a child process so the bench itself never opens a window.
+/// </summary>
+public static class WindowBench
+{
+    /// <summary>The game as built beside the bench.</summary>
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Lanebreak.dll");
+
+    /// <summary>
+    /// Runs the game for <paramref name="seconds"/> of game time and returns the frames drawn per
+    /// real second: with <paramref name="uncapped"/> as fast as it can draw, else paced at 60.
+    /// Null when there is no virtual display or the run failed; <paramref name="note"/> says why.
+    /// </summary>
+    public static double? MeasureFps(float seconds, bool uncapped, out string note)
+    {
+        if (!VirtualDisplay.IsAvailable)
+        {
+            note = "xvfb-run is not installed";
+            return null;
+        }
+        if (!File.Exists(ProgramPath))
+        {
+            note = "the game is not built at " + ProgramPath;
+            return null;
+        }
+        var data = Directory.CreateTempSubdirectory("lanebreak-bench-");
+        try
+        {
+            var args = new List<string>
+            {
+                "--max-seconds", seconds.ToString(CultureInfo.InvariantCulture),
+                "--fps-report", "--silent", "--seed", "1",
+            };
+            if (uncapped)
+                args.Add("--uncapped");
+            var env = new Dictionary<string, string> { ["LANEBREAK_DATA_DIR"] = data.FullName };
+            var run = VirtualDisplay.Run(ProgramPath, args, env, TimeSpan.FromSeconds(60 + seconds * 10));
+            if (run.TimedOut)
+            {
+                note = "the game did not close in time";
+                return null;
+            }
+            if (!FpsReport.TryFind(run.Output, out var report))
+            {
+                note = "the game printed no frame report (exit code " + run.ExitCode + ")";
+                return null;
+            }
+            note = report.ToString();
+            return report.Fps;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}

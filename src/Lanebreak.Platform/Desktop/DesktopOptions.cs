@@ -1,0 +1,177 @@
+using System.Collections;
+using System.Globalization;
+using Lanebreak.Platform.Engine;
+
+namespace Lanebreak.Platform.Desktop;
+
+/// <summary>
+/// How a desktop run goes. Read from the command line and the environment (the command line wins):
+/// <list type="table">
+/// <item><term>--script S, LANEBREAK_SCRIPT</term><description>input script, see <see cref="InputScript"/></description></item>
+/// <item><term>--screenshot T:PATH, LANEBREAK_SCREENSHOT</term><description>save the frame as a PNG once game time T (seconds) has passed; several as "T:PATH;T:PATH"</description></item>
+/// <item><term>--max-seconds N, LANEBREAK_MAX_SECONDS</term><description>close after N seconds of game time</description></item>
+/// <item><term>--fps-report, LANEBREAK_FPS_REPORT=1</term><description>print "frames: N, seconds: S, fps: F" at exit, timed from the end of the first frame</description></item>
+/// <item><term>--uncapped, LANEBREAK_UNCAPPED=1</term><description>draw as fast as possible instead of 60 frames a second</description></item>
+/// <item><term>--silent, LANEBREAK_SILENT=1</term><description>no sound output</description></item>
+/// <item><term>--seed N, LANEBREAK_SEED</term><description>seed of the random numbers (default: the clock)</description></item>
+/// <item><term>--window WxH, LANEBREAK_WINDOW</term><description>first window size in pixels (default 540x960)</description></item>
+/// </list>
+/// Times are game time: frames drawn / 60, so a script lands on the same frames however fast the
+/// machine draws.
+/// </summary>
+public sealed class DesktopOptions
+{
+    public InputScript? Script { get; set; }
+
+    public List<(float At, string Path)> Screenshots { get; } = new();
+
+    /// <summary>Seconds of game time after which the run closes; 0 runs until the window is closed.</summary>
+    public float MaxSeconds { get; set; }
+
+    public bool ReportFps { get; set; }
+
+    public bool Uncapped { get; set; }
+
+    public bool Silent { get; set; }
+
+    public int? Seed { get; set; }
+
+    /// <summary>Escape ends the run; a game that reads Escape itself turns this off.</summary>
+    public bool EscapeQuits { get; set; } = true;
+
+    public int WindowWidth { get; set; } = 540;
+
+    public int WindowHeight { get; set; } = 960;
+
+    /// <summary>Called once when the run ends, before the window closes (the game saves its settings).</summary>
+    public Action<Engine.Engine>? OnQuit { get; set; }
+
+    /// <summary>Options from this process's command line and environment.</summary>
+    public static DesktopOptions FromEnvironment(string[] args)
+    {
+        var env = new Dictionary<string, string>();
+        foreach (DictionaryEntry e in Environment.GetEnvironmentVariables())
+            if (e.Key is string k && k.StartsWith("LANEBREAK_", StringComparison.Ordinal) && e.Value is string v)
+                env[k] = v;
+        var errors = new List<string>();
+        var options = Parse(args, env, errors);
+        foreach (var error in errors)
+            Log.Warning(error);
+        return options;
+    }
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args, IReadOnlyDictionary<string, string> env, List<string> errors)
+    {
+        var o = new DesktopOptions();
+        string? script = Get(env, "LANEBREAK_SCRIPT");
+        var shots = new List<string>();
+        if (Get(env, "LANEBREAK_SCREENSHOT") is { } shotEnv)
+            shots.Add(shotEnv);
+        string? maxSeconds = Get(env, "LANEBREAK_MAX_SECONDS");
+        string? seed = Get(env, "LANEBREAK_SEED");
+        string? window = Get(env, "LANEBREAK_WINDOW");
+        o.ReportFps = IsOn(Get(env, "LANEBREAK_FPS_REPORT"));
+        o.Uncapped = IsOn(Get(env, "LANEBREAK_UNCAPPED"));
+        o.Silent = IsOn(Get(env, "LANEBREAK_SILENT"));
+        bool shotsFromArgs = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count)
+                    return args[++i];
+                errors.Add("Option " + a + " needs a value.");
+                return null;
+            }
+            switch (a)
+            {
+                case "--script":
+                    script = Next() ?? script;
+                    break;
+                case "--screenshot":
+                    if (Next() is { } shot)
+                    {
+                        if (!shotsFromArgs)
+                            shots.Clear();
+                        shotsFromArgs = true;
+                        shots.Add(shot);
+                    }
+                    break;
+                case "--max-seconds":
+                    maxSeconds = Next() ?? maxSeconds;
+                    break;
+                case "--seed":
+                    seed = Next() ?? seed;
+                    break;
+                case "--window":
+                    window = Next() ?? window;
+                    break;
+                case "--fps-report":
+                    o.ReportFps = true;
+                    break;
+                case "--uncapped":
+                    o.Uncapped = true;
+                    break;
+                case "--silent":
+                    o.Silent = true;
+                    break;
+                default:
+                    errors.Add("Unknown option " + a + " is ignored.");
+                    break;
+            }
+        }
+        if (script != null)
+            o.Script = InputScript.Parse(script, errors);
+        foreach (var list in shots)
+            foreach (var item in list.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                AddScreenshot(o, item, errors);
+        if (maxSeconds != null)
+        {
+            if (float.TryParse(maxSeconds, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= 0f && float.IsFinite(s))
+                o.MaxSeconds = s;
+            else
+                errors.Add("Max seconds '" + maxSeconds + "' is not a number of seconds; the run is not limited.");
+        }
+        if (seed != null)
+        {
+            if (int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+                o.Seed = n;
+            else
+                errors.Add("Seed '" + seed + "' is not a whole number; the clock seeds the run.");
+        }
+        if (window != null)
+        {
+            var wh = window.Split('x');
+            if (wh.Length == 2
+                && int.TryParse(wh[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
+                && int.TryParse(wh[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
+                && w > 0 && h > 0)
+            {
+                o.WindowWidth = w;
+                o.WindowHeight = h;
+            }
+            else
+                errors.Add("Window size '" + window + "' is not WIDTHxHEIGHT; the default is used.");
+        }
+        return o;
+    }
+
+    static void AddScreenshot(DesktopOptions o, string item, List<string> errors)
+    {
+        int colon = item.IndexOf(':');
+        if (colon > 0
+            && float.TryParse(item[..colon], NumberStyles.Float, CultureInfo.InvariantCulture, out float at)
+            && at >= 0f && float.IsFinite(at)
+            && colon + 1 < item.Length)
+            o.Screenshots.Add((at, item[(colon + 1)..]));
+        else
+            errors.Add("Screenshot '" + item + "' is not TIME:PATH and is skipped.");
+    }
+
+    static string? Get(IReadOnlyDictionary<string, string> env, string key) =>
+        env.TryGetValue(key, out var v) && v.Length > 0 ? v : null;
+
+    static bool IsOn(string? value) =>
+        value != null && (value == "1" || value.Equals("true", StringComparison.OrdinalIgnoreCase) || value.Equals("yes", StringComparison.OrdinalIgnoreCase));
+}

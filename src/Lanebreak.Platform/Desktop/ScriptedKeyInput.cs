@@ -1,0 +1,50 @@
+using System.Numerics;
+using Lanebreak.Platform.Engine;
+
+namespace Lanebreak.Platform.Desktop;
+
+/// <summary>
+/// The player's input with a script laid over it: a key counts as held when either holds it, and
+/// the pointer goes where the script puts it while the script holds it. After a scripted press the
+/// pointer stays at its place (so the release clicks there) until the real pointer moves.
+/// </summary>
+public sealed class ScriptedKeyInput : IInputSource
+{
+    readonly IInputSource inner;
+    readonly InputScript script;
+    Vector2 scriptedPosition;
+    bool hasScriptedPosition;
+    bool scriptHolds;
+    Vector2 lastInnerPosition;
+
+    public ScriptedKeyInput(IInputSource inner, InputScript script)
+    {
+        this.inner = inner;
+        this.script = script;
+        lastInnerPosition = inner.PointerPosition;
+    }
+
+    /// <summary>Seconds of game time of the frame about to run; the host sets it before each step.</summary>
+    public float Time { get; private set; }
+
+    public void SetTime(float time)
+    {
+        Time = time;
+        var innerPosition = inner.PointerPosition;
+        if (innerPosition != lastInnerPosition)
+            hasScriptedPosition = false; // the real pointer moved: it takes over
+        lastInnerPosition = innerPosition;
+        scriptHolds = script.TryGetPointer(time, out var p);
+        if (scriptHolds)
+        {
+            scriptedPosition = p;
+            hasScriptedPosition = true;
+        }
+    }
+
+    public Vector2 PointerPosition => hasScriptedPosition ? scriptedPosition : inner.PointerPosition;
+
+    public bool PointerHeld => scriptHolds || inner.PointerHeld;
+
+    public bool IsKeyHeld(Key key) => script.IsKeyHeld(key, Time) || inner.IsKeyHeld(key);
+}

@@ -1,0 +1,371 @@
+using System.Numerics;
+using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.UI;
+
+namespace Lanebreak.Platform.Rendering;
+
+/// <summary>
+/// Turns the engine's objects into an ordered list of draw commands for one frame: the world
+/// through the main camera (quads and sprites by sorting order, then creation order), then world
+/// canvases, then screen canvases by sorting order, each depth-first in child order. Knows nothing
+/// of the graphics library, so headless tests can read what a frame would show.
+/// </summary>
+public sealed class DrawList
+{
+    struct WorldItem
+    {
+        public int Order;
+        public long Id;
+        public int Sequence;
+        public Component Renderer;
+    }
+
+    /// <summary>Canvas units to screen: x = A.X + p.X * B.X, y = A.Y - p.Y * B.Y (y flips).</summary>
+    struct CanvasMap
+    {
+        public float Ax, Ay, Bx, By;
+
+        public readonly Vector2 Map(Vector2 p) => new(Ax + p.X * Bx, Ay - p.Y * By);
+    }
+
+    static readonly Comparison<WorldItem> ByOrder = static (a, b) =>
+    {
+        int c = a.Order.CompareTo(b.Order);
+        if (c != 0)
+            return c;
+        c = a.Id.CompareTo(b.Id);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    static readonly Comparison<Canvas> CanvasOrder = static (a, b) =>
+    {
+        int c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.GameObject.Id.CompareTo(b.GameObject.Id);
+    };
+
+    readonly List<DrawCommand> commands = new();
+    readonly List<WorldItem> world = new();
+    readonly List<MeshRenderer> meshes = new();
+    readonly List<SpriteRenderer> sprites = new();
+    readonly List<Canvas> allCanvases = new();
+    readonly List<Canvas> worldCanvases = new();
+    readonly List<Canvas> screenCanvases = new();
+    int width;
+    int height;
+    float pixelsPerUnit;
+    Vector2 cameraPosition;
+    bool hasCamera;
+
+    /// <summary>The commands of the last frame built, back to front.</summary>
+    public IReadOnlyList<DrawCommand> Commands => commands;
+
+    /// <summary>What the frame is cleared with: the main camera's background, black without one.</summary>
+    public Color32 Background { get; private set; } = Color32.Black;
+
+    /// <summary>How much darker a held button's image is drawn.</summary>
+    public const float HeldShade = 0.78f;
+
+    public void Build(Engine.Engine engine)
+    {
+        commands.Clear();
+        width = Screen.Width;
+        height = Screen.Height;
+        var camera = Camera.Main;
+        hasCamera = camera != null && camera.OrthographicSize > 0f;
+        Background = camera?.Background ?? Color32.Black;
+        if (camera != null && hasCamera)
+        {
+            pixelsPerUnit = height / (2f * camera.OrthographicSize);
+            var p = camera.Transform.Position;
+            cameraPosition = new Vector2(p.X, p.Y);
+            AddWorld(engine);
+        }
+        AddCanvases(engine);
+    }
+
+    // The world ------------------------------------------------------------------------------------
+
+    void AddWorld(Engine.Engine engine)
+    {
+        world.Clear();
+        engine.CollectComponents(meshes);
+        engine.CollectComponents(sprites);
+        int sequence = 0;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var m = meshes[i];
+            if (m.IsActiveAndEnabled && m.Material != null)
+                world.Add(new WorldItem { Order = m.SortingOrder, Id = m.GameObject.Id, Sequence = sequence++, Renderer = m });
+        }
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (s.IsActiveAndEnabled && s.Sprite != null && s.Color.A > 0)
+                world.Add(new WorldItem { Order = s.SortingOrder, Id = s.GameObject.Id, Sequence = sequence++, Renderer = s });
+        }
+        world.Sort(ByOrder);
+        for (int i = 0; i < world.Count; i++)
+        {
+            if (world[i].Renderer is MeshRenderer mesh)
+                AddMesh(mesh);
+            else
+                AddSprite((SpriteRenderer)world[i].Renderer);
+        }
+        meshes.Clear();
+        sprites.Clear();
+    }
+
+    Vector2 WorldToScreen(Vector3 p) => new(
+        (p.X - cameraPosition.X) * pixelsPerUnit + width * 0.5f,
+        height * 0.5f - (p.Y - cameraPosition.Y) * pixelsPerUnit);
+
+    void AddMesh(MeshRenderer mesh)
+    {
+        var material = mesh.Material!;
+        var texture = material.MainTexture;
+        var centre = WorldToScreen(mesh.Transform.Position);
+        float w = MathF.Abs(mesh.Size.X) * pixelsPerUnit;
+        float h = MathF.Abs(mesh.Size.Y) * pixelsPerUnit;
+        if (!OnScreen(centre, w, h) || material.Color.A == 0)
+            return;
+        // Texture coordinates run up from the bottom edge: v = offset + t * scale. The texture's
+        // rows run down from the top, so the quad's top edge samples row (1 - offset - scale) * h.
+        // Only the fraction of the offset matters on a repeating texture; dropping the whole
+        // turns keeps precision after minutes of scrolling.
+        float ox = material.MainTextureOffset.X - MathF.Floor(material.MainTextureOffset.X);
+        float oy = material.MainTextureOffset.Y - MathF.Floor(material.MainTextureOffset.Y);
+        var scale = material.MainTextureScale;
+        commands.Add(new DrawCommand
+        {
+            Kind = texture.Width > 0 && texture.Height > 0 ? DrawKind.Texture : DrawKind.Rectangle,
+            Owner = mesh,
+            X = centre.X - w * 0.5f,
+            Y = centre.Y - h * 0.5f,
+            Width = w,
+            Height = h,
+            Origin = new Vector2(w * 0.5f, h * 0.5f),
+            Rotation = -mesh.Transform.RotationZ,
+            Color = material.Color,
+            Sprite = texture,
+            SourceX = ox * texture.Width,
+            SourceY = (1f - oy - scale.Y) * texture.Height,
+            SourceWidth = scale.X * texture.Width,
+            SourceHeight = scale.Y * texture.Height,
+            Repeat = true,
+        });
+    }
+
+    void AddSprite(SpriteRenderer renderer)
+    {
+        var sprite = renderer.Sprite!;
+        var t = renderer.Transform;
+        var scale = t.LossyScale;
+        var size = sprite.WorldSize;
+        float w = MathF.Abs(size.X * scale.X) * pixelsPerUnit;
+        float h = MathF.Abs(size.Y * scale.Y) * pixelsPerUnit;
+        var centre = WorldToScreen(t.Position);
+        if (w <= 0f || h <= 0f || !OnScreen(centre, w, h))
+            return;
+        commands.Add(new DrawCommand
+        {
+            Kind = DrawKind.Texture,
+            Owner = renderer,
+            X = centre.X - w * 0.5f,
+            Y = centre.Y - h * 0.5f,
+            Width = w,
+            Height = h,
+            Origin = new Vector2(w * 0.5f, h * 0.5f),
+            Rotation = -t.RotationZ,
+            Color = renderer.Color,
+            Sprite = sprite,
+            SourceWidth = scale.X < 0f ? -sprite.Width : sprite.Width,
+            SourceHeight = scale.Y < 0f ? -sprite.Height : sprite.Height,
+        });
+    }
+
+    /// <summary>Whether a rectangle about a centre, turned any way, can touch the screen.</summary>
+    bool OnScreen(Vector2 centre, float w, float h)
+    {
+        float r = 0.5f * MathF.Sqrt(w * w + h * h);
+        return centre.X + r >= 0f && centre.X - r <= width && centre.Y + r >= 0f && centre.Y - r <= height;
+    }
+
+    // Canvases -------------------------------------------------------------------------------------
+
+    void AddCanvases(Engine.Engine engine)
+    {
+        engine.CollectComponents(allCanvases);
+        worldCanvases.Clear();
+        screenCanvases.Clear();
+        for (int i = 0; i < allCanvases.Count; i++)
+        {
+            var c = allCanvases[i];
+            if (!c.IsActiveAndEnabled || HasCanvasAbove(c))
+                continue; // a nested canvas is drawn with its parent's tree
+            if (c.Mode == CanvasMode.World)
+            {
+                if (hasCamera)
+                    worldCanvases.Add(c);
+            }
+            else
+                screenCanvases.Add(c);
+        }
+        allCanvases.Clear();
+        worldCanvases.Sort(CanvasOrder);
+        screenCanvases.Sort(CanvasOrder);
+        for (int i = 0; i < worldCanvases.Count; i++)
+            AddCanvas(worldCanvases[i]);
+        for (int i = 0; i < screenCanvases.Count; i++)
+            AddCanvas(screenCanvases[i]);
+        worldCanvases.Clear();
+        screenCanvases.Clear();
+    }
+
+    static bool HasCanvasAbove(Canvas canvas)
+    {
+        for (var t = canvas.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() != null)
+                return true;
+        return false;
+    }
+
+    void AddCanvas(Canvas canvas)
+    {
+        CanvasMap map;
+        if (canvas.Mode == CanvasMode.Screen)
+        {
+            float s = canvas.ScaleFactor;
+            map = new CanvasMap { Ax = 0f, Ay = height, Bx = s, By = s };
+        }
+        else
+        {
+            var o = canvas.Transform.Position;
+            var scale = canvas.Transform.LossyScale;
+            var a = WorldToScreen(o);
+            map = new CanvasMap { Ax = a.X, Ay = a.Y, Bx = scale.X * pixelsPerUnit, By = scale.Y * pixelsPerUnit };
+        }
+        AddElement(canvas.Transform, in map, 0f);
+    }
+
+    /// <summary>Draws an element and then its children; <paramref name="turn"/> is its rotation within the canvas (degrees, y up).</summary>
+    void AddElement(Transform t, in CanvasMap map, float turn)
+    {
+        var obj = t.GameObject;
+        if (!obj.IsAlive || !obj.ActiveSelf)
+            return;
+        var list = obj.Components;
+        // Screen rotation is clockwise with y down; near-zero turns are drawn straight.
+        float rotation = MathF.Abs(turn) < 1e-3f ? 0f : -turn;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsAlive || !c.Enabled)
+                continue;
+            if (c is Image image)
+                AddImage(image, in map, rotation);
+            else if (c is Text text)
+                AddText(text, in map, rotation);
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            var r = child.LocalRotation;
+            AddElement(child, in map, r.Z == 0f ? turn : turn + Transform.ZDegrees(r));
+        }
+    }
+
+    /// <summary>The element's rectangle on screen (top-left, size) and its pivot relative to that corner.</summary>
+    static void Place(Graphic g, in CanvasMap map, out float x, out float y, out float w, out float h, out Vector2 pivot, out RectTransform.Frame frame)
+    {
+        frame = g.Rect.GetFrame();
+        var (min, size) = frame.Rect;
+        var a = map.Map(min);
+        var b = map.Map(min + size);
+        x = MathF.Min(a.X, b.X);
+        y = MathF.Min(a.Y, b.Y);
+        w = MathF.Abs(b.X - a.X);
+        h = MathF.Abs(b.Y - a.Y);
+        var p = map.Map(frame.Origin);
+        pivot = new Vector2(p.X - x, p.Y - y);
+    }
+
+    void AddImage(Image image, in CanvasMap map, float rotation)
+    {
+        var color = image.Color;
+        if (color.A == 0)
+            return;
+        var button = image.GameObject.GetComponent<Button>();
+        if (button != null && button.IsHeld)
+            color = new Color32((byte)(color.R * HeldShade), (byte)(color.G * HeldShade), (byte)(color.B * HeldShade), color.A);
+        Place(image, in map, out float x, out float y, out float w, out float h, out var pivot, out _);
+        var sprite = image.Sprite;
+        bool textured = sprite != null && sprite.Width > 0 && sprite.Height > 0;
+        float sw = textured ? sprite!.Width : 0f;
+        float sh = textured ? sprite!.Height : 0f;
+        if (textured && image.PreserveAspect && w > 0f && h > 0f)
+        {
+            float aspect = sw / sh;
+            float fw = w, fh = h;
+            if (w / h > aspect)
+                fw = h * aspect;
+            else
+                fh = w / aspect;
+            // Keep the pivot where it was on screen: the fitted rectangle is centred in the old one.
+            float nx = x + (w - fw) * 0.5f;
+            float ny = y + (h - fh) * 0.5f;
+            pivot = new Vector2(pivot.X - (nx - x), pivot.Y - (ny - y));
+            x = nx;
+            y = ny;
+            w = fw;
+            h = fh;
+        }
+        if (image.Type == ImageType.FilledHorizontal)
+        {
+            float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+            w *= fill;
+            sw *= fill;
+        }
+        if (w <= 0f || h <= 0f)
+            return;
+        commands.Add(new DrawCommand
+        {
+            Kind = textured ? DrawKind.Texture : DrawKind.Rectangle,
+            Owner = image,
+            X = x,
+            Y = y,
+            Width = w,
+            Height = h,
+            Origin = pivot,
+            Rotation = rotation,
+            Color = color,
+            Sprite = textured ? sprite : null,
+            SourceWidth = sw,
+            SourceHeight = sh,
+        });
+    }
+
+    void AddText(Text text, in CanvasMap map, float rotation)
+    {
+        if (text.Color.A == 0 || string.IsNullOrEmpty(text.Value))
+            return;
+        Place(text, in map, out float x, out float y, out float w, out float h, out var pivot, out var frame);
+        float fontSize = text.FontSize * MathF.Abs(frame.Scale.Y * map.By);
+        if (fontSize < 1f)
+            return;
+        commands.Add(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Owner = text,
+            X = x,
+            Y = y,
+            Width = w,
+            Height = h,
+            Origin = pivot,
+            Rotation = rotation,
+            Color = text.Color,
+            Text = text.Value,
+            FontSize = fontSize,
+            Align = text.Align,
+        });
+    }
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+using System.Text;
+using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.UI;
+using Raylib_cs;
+
+namespace Lanebreak.Platform.Rendering;
+
+/// <summary>
+/// Draws the engine's frame into a texture the size of the logical screen, then letterboxes that
+/// into the window. Sprites become textures the first time they are drawn. Needs an open window;
+/// headless runs never make one.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    struct CachedTexture
+    {
+        public Texture2D Texture;
+        public bool Repeat;
+    }
+
+    readonly Dictionary<Sprite, CachedTexture> textures = new();
+    readonly DrawList drawList = new();
+    readonly RenderTexture2D target;
+    readonly FontSet fonts;
+    byte[] utf8 = new byte[256];
+    bool disposed;
+
+    public RaylibRenderer()
+    {
+        Width = Screen.Width;
+        Height = Screen.Height;
+        target = Raylib.LoadRenderTexture(Width, Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        fonts = FontSet.Load();
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Labels are drawn in the bold face (the regular one is there for callers that want it).</summary>
+    public bool BoldText { get; set; } = true;
+
+    /// <summary>What the last frame drew, for checks.</summary>
+    public DrawList DrawList => drawList;
+
+    /// <summary>How many sprites have been made into textures.</summary>
+    public int TextureCount => textures.Count;
+
+    /// <summary>Draws one frame of the engine into the window.</summary>
+    public void Render(Engine.Engine engine)
+    {
+        drawList.Build(engine);
+        Raylib.BeginTextureMode(target);
+        // Colour blends as usual but alpha adds up towards opaque, so the frame stays opaque where
+        // translucent things were drawn; it is shown and saved as it looks.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.ClearBackground(ToColor(drawList.Background.WithAlpha(255)));
+        var commands = drawList.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Texture:
+                    DrawTexture(in c);
+                    break;
+                case DrawKind.Rectangle:
+                    Raylib.DrawRectanglePro(new Rectangle(c.X + c.Origin.X, c.Y + c.Origin.Y, c.Width, c.Height), c.Origin, c.Rotation, ToColor(c.Color));
+                    break;
+                case DrawKind.Text:
+                    DrawText(in c);
+                    break;
+            }
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Width, Height);
+        // Render textures are stored bottom-up: a negative source height turns the frame upright.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Width, -Height),
+            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    void DrawTexture(in DrawCommand c)
+    {
+        if (!TryGetTexture(c.Sprite!, c.Repeat, out var texture))
+            return;
+        Raylib.DrawTexturePro(texture,
+            new Rectangle(c.SourceX, c.SourceY, c.SourceWidth, c.SourceHeight),
+            new Rectangle(c.X + c.Origin.X, c.Y + c.Origin.Y, c.Width, c.Height),
+            c.Origin, c.Rotation, ToColor(c.Color));
+    }
+
+    bool TryGetTexture(Sprite sprite, bool repeat, out Texture2D texture)
+    {
+        if (!textures.TryGetValue(sprite, out var cached))
+        {
+            cached = new CachedTexture { Texture = Upload(sprite) };
+            textures[sprite] = cached;
+        }
+        texture = cached.Texture;
+        if (texture.Id == 0)
+            return false;
+        if (repeat && !cached.Repeat)
+        {
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+            cached.Repeat = true;
+            textures[sprite] = cached;
+        }
+        return true;
+    }
+
+    static unsafe Texture2D Upload(Sprite sprite)
+    {
+        PixelImage pixels;
+        try
+        {
+            pixels = sprite.GetPixels();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Sprite '" + sprite.Name + "' could not be painted: " + e.Message);
+            return default;
+        }
+        if (pixels.Width <= 0 || pixels.Height <= 0 || pixels.Rgba.Length < pixels.Width * pixels.Height * 4)
+        {
+            Log.Error("Sprite '" + sprite.Name + "' has no pixels to draw.");
+            return default;
+        }
+        var data = TexturePixels.BleedColours(pixels);
+        Texture2D texture;
+        fixed (byte* p = data)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0)
+        {
+            Log.Error("Sprite '" + sprite.Name + "' could not be made into a texture.");
+            return default;
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    unsafe void DrawText(in DrawCommand c)
+    {
+        var font = BoldText ? fonts.Bold : fonts.Regular;
+        string text = c.Text!;
+        float size = c.FontSize;
+        float spacing = fonts.Spacing(size);
+        float lineHeight = size * 1.15f;
+        int lines = 1;
+        for (int i = 0; i < text.Length; i++)
+            if (text[i] == '\n')
+                lines++;
+        float total = size + (lines - 1) * lineHeight;
+        float top = c.Y + (c.Height - total) * 0.5f;
+        // Lines are placed in the rectangle, then the whole block turns about the element's pivot.
+        var pivot = new Vector2(c.X + c.Origin.X, c.Y + c.Origin.Y);
+        int start = 0;
+        for (int line = 0; line < lines; line++)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0)
+                end = text.Length;
+            int count = Encode(text.AsSpan(start, end - start));
+            start = end + 1;
+            if (count == 0)
+                continue;
+            fixed (byte* p = utf8)
+            {
+                var s = (sbyte*)p;
+                float width = Raylib.MeasureTextEx(font, s, size, spacing).X;
+                float x = c.Align switch
+                {
+                    TextAlign.Left => c.X,
+                    TextAlign.Right => c.X + c.Width - width,
+                    _ => c.X + (c.Width - width) * 0.5f,
+                };
+                float y = top + line * lineHeight;
+                Raylib.DrawTextPro(font, s, pivot, new Vector2(pivot.X - x, pivot.Y - y), c.Rotation, size, spacing, ToColor(c.Color));
+            }
+        }
+    }
+
+    /// <summary>The line as null-terminated UTF-8 in the reused buffer; returns its byte count.</summary>
+    int Encode(ReadOnlySpan<char> line)
+    {
+        int max = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (utf8.Length < max)
+            utf8 = new byte[Math.Max(max, utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(line, utf8);
+        utf8[n] = 0;
+        return n;
+    }
+
+    static Color ToColor(Color32 c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>Saves the last frame, at the logical screen's size, as a PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Screenshot folder for " + path + " could not be made: " + e.Message);
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok)
+            Log.Info("Screenshot saved to " + path);
+        else
+            Log.Error("Screenshot could not be saved to " + path);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        foreach (var t in textures.Values)
+            if (t.Texture.Id != 0)
+                Raylib.UnloadTexture(t.Texture);
+        textures.Clear();
+        fonts.Dispose();
+        Raylib.UnloadRenderTexture(target);
+    }
+}
