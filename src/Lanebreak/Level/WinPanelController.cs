@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lanebreak.Common;
+using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
@@ -130,8 +131,15 @@ public sealed class WinPanelController : Component
         Settings.SetInt(SettingsKeys.TotalDestroyedPoliceCar, GameMath.SaturatingAdd(oldPolice, police));
     }
 
-    // The online update joins here once the database gateway is in the game.
-    static Task UpdateOnlineNetWorth(string userId, int newTotal) => Task.CompletedTask;
+    static Task UpdateOnlineNetWorth(string userId, int newTotal)
+    {
+        var gateway = FirebaseController.instance;
+        if (Alive(gateway))
+            return gateway.UpdateCurrentNetworth(userId, newTotal);
+        // The gateway is kept from the first scene on; without it the level still advances.
+        Log.Error("The database gateway is missing; the net worth was not sent.");
+        return Task.CompletedTask;
+    }
 
     static async Task LoadMenuSceneAsync()
     {

@@ -1,11 +1,13 @@
 using Lanebreak.Common;
+using Lanebreak.Online;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Engine;
 
 namespace Lanebreak.Scenes;
 
 /// <summary>
-/// The object that survives scene loads: the sound player with its shared source and clips. Every
+/// The object that survives scene loads: the sound player with its shared source and clips, and the
+/// database gateway. Every
 /// scene holds a copy, so a scene started on its own still has one; once one is kept, later
 /// copies remove themselves.
 /// </summary>
@@ -34,6 +36,7 @@ public static class PersistentManagers
         });
         sound.policeCarDestroyedSound.Add(SceneArt.Clip("policeCarDestroyed1"));
         sound.policeCarDestroyedSound.Add(SceneArt.Clip("policeCarDestroyed2"));
+        o.AddComponent<FirebaseController>();
         return o;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Platform.Audio;
+using Lanebreak.Platform.Database;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
 using Lanebreak.Platform.Storage;
@@ -23,8 +24,12 @@ public sealed class GameHarness : IDisposable
         Random = random ?? new ScriptedRandom();
         Engine = new Engine(new EngineOptions { Clock = Clock, Random = Random, Input = Input, Audio = Audio });
         Settings.Store = SettingsStore.InMemory();
+        DatabaseClient.Configure(Database);
         GameScenes.Register(Engine);
     }
+
+    /// <summary>The database behind the gateway; hold its replies to keep an online update waiting.</summary>
+    public FakeDatabaseBackend Database { get; } = new();
 
     public Engine Engine { get; }
     public FakeClock Clock { get; } = new();
@@ -35,17 +40,12 @@ public sealed class GameHarness : IDisposable
 
     public void Step(int frames = 1)
     {
-        OnMainThread();
         for (int i = 0; i < frames; i++)
             Engine.Step(FrameStep);
     }
 
     /// <summary>Replaces the scene now, as the game does at start-up.</summary>
-    public void LoadScene(string name)
-    {
-        OnMainThread();
-        Engine.LoadSceneNow(name);
-    }
+    public void LoadScene(string name) => OnMainThread(() => Engine.LoadSceneNow(name));
 
     /// <summary>Loads "Menu" (which creates the kept managers), then "GameLevel", as the game does.</summary>
     public void LoadLevel()
@@ -55,10 +55,11 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>Steps until the level-start countdown has ended and the game runs.</summary>
-    public void SkipCountdown() => StepUntil(() => Time.TimeScale == 1f && Find("Level Start Panel") == null);
-
-    // The tests call game code directly; their awaits must come back to the engine's queue.
-    void OnMainThread() => SynchronizationContext.SetSynchronizationContext(MainThread.Queue);
+    public void SkipCountdown()
+    {
+        Step();
+        StepUntil(() => Time.TimeScale == 1f && Find("Level Start Panel") == null);
+    }
 
     /// <summary>Steps whole frames covering <paramref name="seconds"/> of real time.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameStep));
@@ -162,6 +163,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        DatabaseClient.Reset();
         Engine.Shutdown();
         Log.ClearSinks();
     }

@@ -1,0 +1,138 @@
+using Lanebreak.Common;
+using Lanebreak.Level;
+using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Storage;
+using Lanebreak.Tests.Harness;
+
+namespace Lanebreak.Tests.Level;
+
+public sealed class LevelSetupTests : IDisposable
+{
+    readonly GameHarness h = new();
+
+    public void Dispose() => h.Dispose();
+
+    GameManager Play(int? level)
+    {
+        if (level.HasValue)
+            Settings.SetInt(SettingsKeys.CurrentLevel, level.Value);
+        h.LoadLevel();
+        return GameManager.instance!;
+    }
+
+    [Theory]
+    [InlineData(1, 0.4f, 4.0f, 2.0f, 1000, 33f, 204, 7.9f, 240, 100f)]
+    [InlineData(2, 0.4f, 4.0f, 2.0f, 1120, 33f, 208, 7.9f, 240, 100f)]
+    [InlineData(3, 0.4f, 4.0f, 2.0f, 1254, 36f, 224, 7.8f, 280, 100f)]
+    [InlineData(11, 0.45f, 4.5f, 2.05f, 3106, 60f, 640, 7.0f, 600, 5f)]
+    [InlineData(25, 0.5f, 5.0f, 2.1f, 15179, 102f, 2600, 5.6f, 1160, 3f)]
+    [InlineData(51, 0.55f, 5.5f, 2.15f, 289002, 180f, 10400, 3.0f, 2200, 2f)]
+    public void Normal_levels_follow_the_formulas(int level, float map, float coins, float traffic, int money,
+        float distance, int bonus, float interval, int ride, float police)
+    {
+        var gm = Play(level);
+        var c = gm.levelConfig;
+        Assert.Equal(level, gm.levelNumber);
+        Assert.Equal(level, c.levelNumber);
+        Assert.Equal(map, c.mapRotationSpeed);
+        Assert.Equal(coins, c.coinsMoveSpeed);
+        Assert.Equal(traffic, c.otherVehicleSpeed);
+        Assert.Equal(money, c.robbedMoney);
+        Assert.Equal(distance, c.levelDistance);
+        Assert.Equal(bonus, c.levelBonusXp);
+        Assert.Equal(interval, c.otherVehicleSpawnInterval, 5);
+        Assert.Equal(ride, c.rideExpences);
+        Assert.Equal(police, gm.policeSpawnInterval);
+    }
+
+    [Fact]
+    public void A_fresh_install_plays_level_one()
+    {
+        var gm = Play(null);
+        Assert.Equal(1, gm.levelNumber);
+        Assert.Equal(1000, gm.levelConfig.robbedMoney);
+        Assert.Equal(33f, gm.levelConfig.levelDistance);
+    }
+
+    [Theory]
+    [InlineData(-5, 2f)]
+    [InlineData(0, 2f)]
+    [InlineData(1, 100f)]
+    [InlineData(3, 100f)]
+    [InlineData(4, 6f)]
+    [InlineData(10, 6f)]
+    [InlineData(11, 5f)]
+    [InlineData(15, 5f)]
+    [InlineData(16, 4f)]
+    [InlineData(20, 4f)]
+    [InlineData(21, 3f)]
+    [InlineData(30, 3f)]
+    [InlineData(31, 2.5f)]
+    [InlineData(50, 2.5f)]
+    [InlineData(51, 2f)]
+    [InlineData(60, 2f)]
+    public void Police_interval_by_level_band(int level, float interval) =>
+        Assert.Equal(interval, GameManager.GetPoliceSpawnInterval(level));
+
+    [Fact]
+    public void Robbed_money_rounds_halves_to_even() =>
+        // The single-precision product is exactly 5,502,624.5.
+        Assert.Equal(5502624, GameManager.CalculateRobbedMoney(77));
+
+    [Fact]
+    public void Robbed_money_beyond_the_int_range_is_held_at_the_limit()
+    {
+        // Level 130 is a boss level; the last normal level below the limit is 129.
+        Assert.True(GameManager.CalculateRobbedMoney(129) < int.MaxValue);
+        Assert.Equal(int.MaxValue, GameManager.CalculateRobbedMoney(131));
+        Assert.Equal(int.MaxValue, GameManager.CalculateRobbedMoney(500));
+    }
+
+    [Theory]
+    [InlineData(69, 1.2f)]
+    [InlineData(71, 1.0f)]
+    [InlineData(99, 1.0f)]
+    public void Traffic_interval_never_drops_below_one_second(int level, float interval) =>
+        Assert.Equal(interval, Play(level).levelConfig.otherVehicleSpawnInterval, 5);
+
+    [Fact]
+    public void A_boss_level_reads_its_resource_and_takes_the_coin_speed_from_the_road_speed()
+    {
+        var gm = Play(10);
+        var c = gm.levelConfig;
+        Assert.Equal(10, gm.levelNumber);
+        Assert.Equal(6f, gm.policeSpawnInterval);
+        Assert.Equal(10, c.levelNumber);
+        Assert.Equal(72f, c.levelDistance);
+        Assert.Equal(0.45f, c.mapRotationSpeed);
+        Assert.Equal(c.mapRotationSpeed * 10f, c.coinsMoveSpeed);
+        Assert.DoesNotContain(h.LogLines.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_missing_boss_resource_logs_and_plays_with_the_scene_record()
+    {
+        var gm = Play(990);
+        Assert.Contains((LogLevel.Error, "Failed to load level configuration file!"), h.LogLines.Lines);
+        Assert.Equal(990, gm.levelNumber);
+        Assert.Equal(2f, gm.policeSpawnInterval);
+        // The scene's own record stays.
+        Assert.Equal(10, gm.levelConfig.levelNumber);
+        Assert.Equal(60f, gm.levelConfig.levelDistance);
+        h.SkipCountdown();
+        Assert.Equal(5000, GameRobbedMoney.instance!.robbedMoneyCount);
+    }
+
+    [Fact]
+    public void Every_shipped_boss_resource_is_a_valid_record()
+    {
+        for (int level = 10; level <= 200; level += 10)
+        {
+            var text = Resources.LoadText("levelConfigs/Level" + level);
+            Assert.NotNull(text);
+            Assert.True(Json.TryDeserialize<LevelProperties>(text, out var record), "Level" + level);
+            Assert.Equal(level, record.levelNumber);
+            Assert.True(record.levelDistance > 0f && record.robbedMoney > 0 && record.mapRotationSpeed > 0f);
+        }
+    }
+}

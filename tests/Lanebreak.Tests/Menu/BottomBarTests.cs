@@ -1,0 +1,61 @@
+using Lanebreak.Online;
+using Lanebreak.Platform.Engine;
+using Lanebreak.Scenes;
+using Lanebreak.Tests.Harness;
+
+namespace Lanebreak.Tests.Menu;
+
+public sealed class BottomBarTests : IDisposable
+{
+    readonly GameHarness h = new();
+
+    public void Dispose() => h.Dispose();
+
+    [Fact]
+    public void Start_loads_the_level_behind_the_loading_panel_polling_once_a_frame()
+    {
+        h.LoadScene(MenuScene.Name);
+        h.Step();
+        var loading = h.Get(LoadingPanel.ObjectName);
+        Assert.False(loading.ActiveSelf);
+
+        h.Click(MenuScene.StartButton);
+
+        Assert.Equal(1, h.Audio.CountPlays("buttonClick"));
+        Assert.True(loading.ActiveSelf);
+        Assert.Contains("Start button clicked", h.LogLines.Lines.Select(l => l.Message));
+        Assert.Contains("Loading scene GameLevel", h.LogLines.Lines.Select(l => l.Message));
+        Assert.Equal(MenuScene.Name, h.Engine.ActiveSceneName);
+        h.Step(2);
+        Assert.Equal(GameLevelScene.Name, h.Engine.ActiveSceneName);
+        Assert.False(loading.IsAlive);
+    }
+
+    [Fact]
+    public void A_second_press_while_loading_starts_no_second_load()
+    {
+        h.LoadScene(MenuScene.Name);
+        h.Step();
+        h.Click(MenuScene.StartButton);
+        h.Click(MenuScene.StartButton);
+        Assert.Equal(2, h.Audio.CountPlays("buttonClick"));
+        Assert.Single(h.LogLines.Lines, l => l.Message == "Loading scene GameLevel");
+        h.Step(3);
+        Assert.Equal(GameLevelScene.Name, h.Engine.ActiveSceneName);
+        Assert.Single(h.Engine.Objects, o => o.IsAlive && o.Name == "Game Manager");
+    }
+
+    [Fact]
+    public void The_menu_resumes_the_game_and_keeps_one_sound_player_and_gateway()
+    {
+        h.LoadScene(MenuScene.Name);
+        var gateway = FirebaseController.instance;
+        Time.TimeScale = 0f;
+        h.LoadScene(GameLevelScene.Name);
+        h.LoadScene(MenuScene.Name);
+        h.Step();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Same(gateway, FirebaseController.instance);
+        Assert.Single(h.Engine.Objects, o => o.IsAlive && o.Name == PersistentManagers.ObjectName);
+    }
+}
