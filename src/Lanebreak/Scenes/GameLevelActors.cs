@@ -21,6 +21,7 @@ public static class GameLevelActors
     /// </summary>
     public static void Build(GameLevelContext ctx)
     {
+        GameLevelChase.Build(ctx);
     }
 
     public static void BuildPickups(GameLevelContext ctx)

@@ -1,3 +1,4 @@
+using Lanebreak.Ads;
 using Lanebreak.Common;
 using Lanebreak.Online;
 using Lanebreak.Platform.Audio;
@@ -37,6 +38,7 @@ public static class PersistentManagers
         sound.policeCarDestroyedSound.Add(SceneArt.Clip("policeCarDestroyed1"));
         sound.policeCarDestroyedSound.Add(SceneArt.Clip("policeCarDestroyed2"));
         o.AddComponent<FirebaseController>();
+        o.AddComponent<AdManager>();
         return o;
     }
 }

@@ -18,6 +18,9 @@ public sealed class LevelProgressTests : IDisposable
     public void The_win_panel_opens_on_the_frame_after_the_distance_runs_out()
     {
         h.LoadLevel();
+        // An empty road: no pickup or traffic car may pause or cost the run.
+        h.Get(GameLevelPickupSpawner.SpawnerName).SetActive(false);
+        h.Get(GameLevelTraffic.SpawnerName).SetActive(false);
         h.Step();
         Assert.Equal("33m", h.TextOf("Distance Label"));
         h.SkipCountdown();

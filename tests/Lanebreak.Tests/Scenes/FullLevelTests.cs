@@ -29,6 +29,9 @@ public sealed class FullLevelTests : IDisposable
         Assert.True(h.Get(LoadingPanel.ObjectName).ActiveSelf);
         Assert.Equal(1, h.Audio.CountPlays("buttonClick"));
         h.StepUntil(() => h.Engine.ActiveSceneName == GameLevelScene.Name, 10);
+        // An empty road, so the takings are the level's robbed money.
+        h.Get(GameLevelPickupSpawner.SpawnerName).SetActive(false);
+        h.Get(GameLevelTraffic.SpawnerName).SetActive(false);
         h.Step();
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal("3", h.TextOf("Countdown Label"));
