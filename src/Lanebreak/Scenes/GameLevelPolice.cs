@@ -32,6 +32,12 @@ public static class GameLevelPolice
 
     public static readonly Template[] Templates = Kinds.Select(k => new Template(k.CarName, () => PoliceCar(k))).ToArray();
 
+    /// <summary>
+    /// The rear spawner sits this far above the level's bottom spawn line, so even the longest police
+    /// car starts clear of the bound below the screen (touching it would send the car straight back).
+    /// </summary>
+    public const float RearSpawnerLift = 0.3f;
+
     /// <summary>Where pooled cars wait, off the road, until a spawner places them.</summary>
     public static readonly Vector3 WaitingPosition = new(0f, -20f, 0f);
 
@@ -44,7 +50,7 @@ public static class GameLevelPolice
         manager.AddComponent(new ObjectPoolManager { pools = pools });
 
         var tags = Kinds.Select(k => k.Tag).ToArray();
-        Spawner(RearSpawnerName, ctx.SpawnBottomY, false, tags);
+        Spawner(RearSpawnerName, ctx.SpawnBottomY + RearSpawnerLift, false, tags);
         Spawner(FrontSpawnerName, ctx.SpawnTopY, true, tags);
     }
 

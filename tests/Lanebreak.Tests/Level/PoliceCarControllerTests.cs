@@ -1,0 +1,193 @@
+using System.Numerics;
+using Lanebreak.Common;
+using Lanebreak.Level;
+using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Storage;
+using Lanebreak.Scenes;
+using Lanebreak.Tests.Harness;
+
+namespace Lanebreak.Tests.Level;
+
+public sealed class PoliceCarControllerTests : IDisposable
+{
+    readonly GameHarness h = new();
+
+    public void Dispose() => h.Dispose();
+
+    /// <summary>Level 4 with an empty road and no spawners: the tests hand out their own cars.</summary>
+    void StartLevel()
+    {
+        Settings.SetInt(SettingsKeys.CurrentLevel, 4);
+        h.LoadLevel();
+        foreach (var name in new[] { GameLevelPickupSpawner.SpawnerName, GameLevelTraffic.SpawnerName, GameLevelPolice.RearSpawnerName, GameLevelPolice.FrontSpawnerName })
+            h.Get(name).SetActive(false);
+        h.SkipCountdown();
+    }
+
+    /// <summary>A car handed out and placed as a spawner would, before its first frame out.</summary>
+    PoliceCarController HandOut(Vector3 at, string tag = "police1")
+    {
+        var car = ObjectPoolManager.instance!.GetFromPool(tag)!;
+        car.Transform.Position = at;
+        car.Transform.Rotation = Quaternion.Identity;
+        var police = car.GetComponent<PoliceCarController>()!;
+        police.ResetPoliceCar();
+        return police;
+    }
+
+    static GameObject Probe(string tag) => new(tag + " probe") { Tag = tag };
+
+    [Fact]
+    public void The_tenth_bullet_destroys_the_car_counts_it_and_pays_500_into_the_tally()
+    {
+        StartLevel();
+        var police = HandOut(new Vector3(1.43f, -6f, 0f));
+        h.Step();
+        var tally = GameRobbedMoney.instance!;
+        int before = tally.robbedMoneyCount;
+        var bullet = Probe("Bullet");
+
+        for (int hit = 1; hit <= 9; hit++)
+            h.Collide(police.GameObject, bullet);
+        Assert.True(police.GameObject.ActiveSelf);
+        Assert.Equal(1f, police.healthBar!.Value);
+        Assert.Equal(0, LevelManager.instance!.totalDestriyedPoliceVehiclesCount);
+
+        h.Collide(police.GameObject, bullet);
+        Assert.False(police.GameObject.ActiveSelf);
+        Assert.Equal(1, LevelManager.instance.totalDestriyedPoliceVehiclesCount);
+        Assert.Equal(before + 500, tally.robbedMoneyCount);
+        Assert.NotNull(h.Find("Police Explosion"));
+        Assert.NotNull(h.Find("Money Explosion"));
+        Assert.Contains(police.GameObject, ObjectPoolManager.instance!.poolDictionary["police1"]);
+
+        h.StepSeconds(1.1f);
+        Assert.Null(h.Find("Police Explosion"));
+        Assert.Null(h.Find("Police Hit"));
+        Assert.Equal(1, h.Audio.CountPlays("policeCarDestroyed1") + h.Audio.CountPlays("policeCarDestroyed2"));
+    }
+
+    [Theory]
+    [InlineData(0.05f, 0.3f)]
+    [InlineData(0.1f, 0.3f)]
+    [InlineData(2.55f, 0.15f)]
+    [InlineData(5f, 0f)]
+    [InlineData(7f, 0f)]
+    public void The_siren_is_loud_up_close_and_silent_beyond_five_units(float distance, float volume)
+    {
+        Assert.Equal(volume, PoliceCarController.SirenTargetVolume(distance, 0.1f, 5f), 5);
+    }
+
+    [Fact]
+    public void The_siren_loops_and_the_walkie_talkie_call_plays_once_when_the_car_first_comes_close()
+    {
+        StartLevel();
+        var police = HandOut(new Vector3(1.43f, -6f, 0f));
+        police.laneChangeChance = 0f;
+        h.Step();
+        var siren = h.Audio.LastPlay("siren")!;
+        Assert.True(siren.Loop);
+        Assert.Equal(0, h.Audio.CountPlays("walkieTalkie"));
+
+        var player = CarController.instance!.Transform.Position;
+        police.Transform.Position = player + new Vector3(0.3f, -0.5f, 0f);
+        h.Step();
+        Assert.Equal(1, h.Audio.CountPlays("walkieTalkie"));
+        Assert.Equal(0.3f, police.policeCarAudioSource!.Volume, 2);
+
+        police.Transform.Position = player + new Vector3(0f, -4f, 0f);
+        h.Step(10);
+        police.Transform.Position = player + new Vector3(0.3f, -0.5f, 0f);
+        h.Step();
+        Assert.Equal(1, h.Audio.CountPlays("walkieTalkie"));
+    }
+
+    [Fact]
+    public void A_car_heads_for_its_lane_behind_the_player_car_in_a_straight_line_at_its_speed()
+    {
+        StartLevel();
+        var police = HandOut(new Vector3(0.5f, -6.2f, 0f));
+        police.laneChangeChance = 0f;
+        h.Random.Ints(0);
+        h.Step();
+        Assert.Equal(-1.33f, police.TargetLaneX);
+
+        var start = new Vector2(0.5f, -6.2f);
+        var goal = new Vector2(-1.33f, GameLevelScene.PlayerCarY - 2f);
+        var along = Vector2.Normalize(goal - start);
+        var p0 = police.Transform.Position;
+        h.Step(15);
+        var p = police.Transform.Position;
+        var moved = new Vector2(p.X - p0.X, p.Y - p0.Y);
+        Assert.Equal(4f * 15 * GameHarness.FrameStep, moved.Length(), 2);
+        Assert.Equal(1f, Vector2.Dot(Vector2.Normalize(moved), along), 3);
+    }
+
+    [Fact]
+    public void Lane_changes_stop_at_three_units_outside_the_road()
+    {
+        StartLevel();
+        var police = HandOut(new Vector3(1.43f, -6f, 0f));
+        police.laneChangeChance = 1f;
+        h.Random.Ints(3);
+        // Each frame: one draw says change, the next says to the right.
+        h.Random.Floats(Enumerable.Repeat(0.9f, 20).ToArray());
+        h.Step(10);
+        Assert.Equal(3f, police.TargetLaneX);
+    }
+
+    [Fact]
+    public void A_car_that_reaches_the_bound_goes_back_to_its_pool_inactive_and_comes_out_again_later()
+    {
+        StartLevel();
+        var police = HandOut(new Vector3(1.43f, -6f, 0f));
+        h.Step();
+
+        h.Collide(police.GameObject, h.Get("Area Bottom"));
+        h.Step();
+        Assert.True(police.IsAlive);
+        Assert.False(police.GameObject.ActiveSelf);
+
+        var pool = ObjectPoolManager.instance!;
+        var cars = pool.poolDictionary["police1"].ToArray();
+        Assert.Contains(police.GameObject, cars);
+        GameObject? again = null;
+        for (int i = 0; i < cars.Length && again != police.GameObject; i++)
+            again = pool.GetFromPool("police1");
+        Assert.Same(police.GameObject, again);
+        Assert.True(police.GameObject.ActiveSelf);
+        h.Step();
+        Assert.True(h.Audio.LastPlay("siren")!.Playing);
+    }
+
+    [Fact]
+    public void Without_the_player_car_a_car_drives_straight_down_at_double_speed()
+    {
+        StartLevel();
+        var police = HandOut(new Vector3(0.5f, -2f, 0f));
+        h.Step();
+        GameObject.Destroy(CarController.instance!.GameObject);
+        h.Step();
+
+        var p = police.Transform.Position;
+        h.Step(6);
+        Assert.Equal(p.Y - 8f * 6 * GameHarness.FrameStep, police.Transform.Position.Y, 3);
+        Assert.Equal(p.X, police.Transform.Position.X, 3);
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void A_tilted_car_turns_back_upright_at_200_degrees_a_second()
+    {
+        StartLevel();
+        var police = HandOut(new Vector3(1.43f, -6f, 0f));
+        police.laneChangeChance = 0f;
+        h.Step();
+        police.Transform.RotationZ = 30f;
+
+        h.Step(6);
+        Assert.Equal(30f - 200f * 6 * GameHarness.FrameStep, police.Transform.RotationZ, 1);
+        h.Step(6);
+        Assert.Equal(0f, police.Transform.RotationZ, 2);
+    }
+}
