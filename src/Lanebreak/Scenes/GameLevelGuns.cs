@@ -34,7 +34,8 @@ public static class GameLevelGuns
             bulletPrefab = BulletTemplate,
         });
 
-        var button = Ui.Button(FireButtonName, ctx.Canvas.Transform, Color32.White, "", 0, Ui.Bottom, new Vector2(0, 70), new Vector2(250, 250));
+        // Above the right steering button, under the thumb that steers right, clear of the chase behind the car.
+        var button = Ui.Button(FireButtonName, ctx.Canvas.Transform, Color32.White, "", 0, Ui.BottomRight, new Vector2(-60, 360), new Vector2(220, 220));
         var image = button.GameObject.GetComponent<Image>();
         if (image != null)
             image.Sprite = ActorArt.FireButton;

@@ -38,6 +38,8 @@ public static class GameLevelPolice
     /// </summary>
     public const float RearSpawnerLift = 0.3f;
 
+    public const float FollowDistance = 1.7f;
+
     /// <summary>Where pooled cars wait, off the road, until a spawner places them.</summary>
     public static readonly Vector3 WaitingPosition = new(0f, -20f, 0f);
 
@@ -80,6 +82,8 @@ public static class GameLevelPolice
 
         car.AddComponent(new PoliceCarController
         {
+            // Close enough behind the player car to stay on screen, far enough not to push past it.
+            followDistance = FollowDistance,
             speed = kind.Speed,
             maxHealth = kind.MaxHealth,
             destroyEarning = kind.DestroyEarning,

@@ -113,7 +113,7 @@ public sealed class PoliceCarControllerTests : IDisposable
         Assert.Equal(-1.33f, police.TargetLaneX);
 
         var start = new Vector2(0.5f, -6.2f);
-        var goal = new Vector2(-1.33f, GameLevelScene.PlayerCarY - 2f);
+        var goal = new Vector2(-1.33f, GameLevelScene.PlayerCarY - police.followDistance);
         var along = Vector2.Normalize(goal - start);
         var p0 = police.Transform.Position;
         h.Step(15);

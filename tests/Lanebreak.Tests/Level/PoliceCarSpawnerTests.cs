@@ -81,6 +81,19 @@ public sealed class PoliceCarSpawnerTests : IDisposable
     }
 
     [Fact]
+    public void A_level_that_asks_for_more_kinds_than_the_spawner_lists_gets_no_tag_and_the_pool_warning()
+    {
+        var spawner = new GameObject("Spawner").AddComponent(new PoliceCarSpawner { policeCarTags = new[] { "t0", "t1" } });
+        var pools = new GameObject("Pools").AddComponent(new ObjectPoolManager());
+        h.Random.Ints(80);
+
+        string tag = spawner.GetPoliceCarTagForLevel(15);
+        Assert.Equal("", tag);
+        Assert.Null(pools.GetFromPool(tag));
+        Assert.True(h.LogLines.Contains(LogLevel.Warning, "Pool with tag  doesn't exist."));
+    }
+
+    [Fact]
     public void On_level_4_the_rear_spawner_sends_the_first_car_after_12_s_of_play_and_the_front_one_after_36_s()
     {
         StartLevel(4);
