@@ -125,7 +125,9 @@ public static class GameLevelScene
             mozdaCar = CarModel("mozda"),
             microCar = CarModel("micro"),
         });
-        car.AddComponent(new Rigidbody { Kind = BodyKind.Dynamic, Mass = 4f });
+        // Kinematic: only its script moves it, so a car that keeps driving into it is pushed
+        // aside and tilted instead of shoving the player off its row.
+        car.AddComponent(new Rigidbody { Kind = BodyKind.Kinematic });
         // A little inside the painted 0.7 x 1.3 body, so a graze at the lane edge is no hit.
         car.AddComponent(new BoxCollider { Size = new Vector2(0.62f, 1.22f) });
         ctx.PlayerCar = car.AddComponent(new CarController
