@@ -34,6 +34,36 @@ static class ArtNoise
         return a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
     }
 
+    /// <summary>
+    /// <see cref="Smooth"/> for a whole row at once, pixel centres x + 0.5: each lattice point is hashed
+    /// once for the row instead of four times a pixel.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void SmoothRow(float[] row, float y, int cell, int periodY, int seed)
+    {
+        float fy = y / cell;
+        int iy = (int)MathF.Floor(fy);
+        float ty = fy - iy;
+        ty = ty * ty * (3f - 2f * ty);
+        int rows = Math.Max(1, periodY / cell);
+        int y0 = Mod(iy, rows), y1 = Mod(iy + 1, rows);
+        int cells = row.Length / cell + 2;
+        Span<float> column = cells <= 256 ? stackalloc float[cells] : new float[cells];
+        for (int ix = 0; ix < cells; ix++)
+        {
+            float a = Hash(ix, y0, seed), c = Hash(ix, y1, seed);
+            column[ix] = a + (c - a) * ty;
+        }
+        for (int x = 0; x < row.Length; x++)
+        {
+            float fx = (x + 0.5f) / cell;
+            int ix = (int)fx;
+            float tx = fx - ix;
+            tx = tx * tx * (3f - 2f * tx);
+            row[x] = column[ix] + (column[ix + 1] - column[ix]) * tx;
+        }
+    }
+
     public static int Mod(int value, int period)
     {
         int m = value % period;

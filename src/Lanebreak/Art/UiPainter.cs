@@ -18,7 +18,7 @@ static class UiPainter
         var image = new PixelImage(width, height);
         var p = new Painter(image);
         float m = 10f;
-        p.Fill(Shape.RoundedRect(m, m + 6f, width - 2f * m, height - 2f * m - 4f, radius), ArtColor.Hex(0x000000, 110), 14f);
+        SoftShadow(p, m, m + 6f, width - 2f * m, height - 2f * m - 4f, radius, 14f, ArtColor.Hex(0x000000, 110));
         var body = Shape.RoundedRect(m, m, width - 2f * m, height - 2f * m - 6f, radius);
         p.Fill(body, Brush.Vertical(top, bottom, m, height - m));
         p.Stroke(Shape.RoundedRect(m + 4f, m + 4f, width - 2f * m - 8f, height - 2f * m - 14f, radius - 4f), 7f, border);
@@ -26,6 +26,16 @@ static class UiPainter
         p.FillClipped(Shape.Rect(0f, 0f, width, height * 0.12f), Shape.RoundedRect(m + 10f, m + 10f, width - 2f * m - 20f, height * 0.4f, radius - 10f),
             ArtColor.Hex(0xffffff, 18), 40f);
         return image;
+    }
+
+    /// <summary>
+    /// The soft shadow of a rounded rectangle that an opaque shape will cover: only its rim is painted
+    /// (the same fall-off as a soft fill), which spares painting the hidden middle of a big panel.
+    /// </summary>
+    public static void SoftShadow(Painter p, float x, float y, float width, float height, float radius, float softness, Color32 colour)
+    {
+        float s = softness;
+        p.Stroke(Shape.RoundedRect(x + s, y + s, width - 2f * s, height - 2f * s, Math.Max(radius - s, 0f)), 2f * s, colour, s);
     }
 
     /// <summary>A raised rounded button: a darker lip below, a glossy face above.</summary>
