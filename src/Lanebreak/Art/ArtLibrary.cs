@@ -82,6 +82,22 @@ public static class ArtLibrary
         AddUi("Sprites/ui/gemIcon", 96, 96, () => PickupPainter.Gem(96));
         AddUi("Sprites/ui/loadingBackground", 540, 960, () => UiPainter.LoadingBackground(540, 960));
         AddUi("Sprites/ui/white", 8, 8, () => UiPainter.Solid(8, 8, Color32.White));
+
+        AddUi("Sprites/avatars/defaultAvatar", 256, 256, () => AvatarPainter.DefaultAvatar(256));
+        for (int i = 0; i < AvatarPainter.Looks.Length; i++)
+        {
+            var look = AvatarPainter.Looks[i];
+            AddUi("Sprites/avatars/avatar" + (i + 1), 256, 256, () => AvatarPainter.Avatar(256, look));
+        }
+        for (int i = 1; i <= 9; i++)
+        {
+            int kind = i;
+            AddUi("Sprites/frames/frame" + kind, 256, 256, () => AvatarPainter.Frame(256, kind));
+        }
+        AddUi("Sprites/Task/icons/Money", 128, 128, () => UiPainter.MoneyIcon(128));
+        AddUi("Sprites/Task/icons/Exp", 128, 128, () => UiPainter.ExpIcon(128));
+        AddUi("Sprites/Task/icons/gem", 128, 128, () => PickupPainter.Gem(128));
+        AddUi("Sprites/Task/icons/check", 128, 128, () => UiPainter.CheckIcon(128));
     }
 
     /// <summary>Every sprite, in a fixed order.</summary>

@@ -167,6 +167,35 @@ static class UiPainter
         return image;
     }
 
+    /// <summary>Experience: a gold star on a blue badge.</summary>
+    public static PixelImage ExpIcon(int size)
+    {
+        var image = new PixelImage(size, size);
+        var p = new Painter(image);
+        float c = size * 0.5f, r = size * 0.44f;
+        p.Fill(Shape.Circle(c + size * 0.02f, c + size * 0.04f, r), ArtColor.Hex(0x000000, 70), size * 0.06f);
+        p.Fill(Shape.Circle(c, c, r), Brush.Vertical(ArtColor.Hex(0x5aa8ff), ArtColor.Hex(0x1f4fa8), c - r, c + r));
+        p.Stroke(Shape.Circle(c, c, r - size * 0.03f), size * 0.04f, ArtColor.Hex(0xffffff, 150));
+        var star = Shape.Star(c, c + size * 0.03f, r * 0.72f, r * 0.32f, 5);
+        p.Fill(star, Brush.Vertical(ArtColor.Hex(0xfff0a0), ArtColor.Hex(0xf2b01e), c - r, c + r));
+        p.Stroke(star, size * 0.02f, ArtColor.Hex(0xa86a10));
+        return image;
+    }
+
+    /// <summary>Done: a white tick on a green disc.</summary>
+    public static PixelImage CheckIcon(int size)
+    {
+        var image = new PixelImage(size, size);
+        var p = new Painter(image);
+        float c = size * 0.5f, r = size * 0.44f;
+        p.Fill(Shape.Circle(c, c + size * 0.03f, r), ArtColor.Shade(Green, 0.55f));
+        p.Fill(Shape.Circle(c, c, r), Brush.Vertical(ArtColor.Shade(Green, 1.2f), ArtColor.Shade(Green, 0.85f), c - r, c + r));
+        float t = size * 0.11f;
+        p.Line(c - r * 0.45f, c + r * 0.02f, c - r * 0.1f, c + r * 0.36f, t, Color32.White);
+        p.Line(c - r * 0.1f, c + r * 0.36f, c + r * 0.5f, c - r * 0.32f, t, Color32.White);
+        return image;
+    }
+
     /// <summary>The loading screen: night road, lane marks and a car's dark shape with a rim of light.</summary>
     public static PixelImage LoadingBackground(int width, int height)
     {
