@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;
@@ -21,6 +22,9 @@ public static class ArtLibrary
 
     public static readonly IReadOnlyList<string> PlayerCarIds = ["vego", "x2", "gtx", "mozda", "micro"];
     public static readonly IReadOnlyList<string> PoliceKinds = ["police1", "police2", "police3", "police4"];
+
+    /// <summary>The three roads with the same lanes: day, dusk and desert.</summary>
+    public static readonly IReadOnlyList<string> RoadPaths = ["Sprites/road", "Sprites/road2", "Sprites/road3"];
 
     static readonly List<Sprite> sprites = new();
     static readonly Dictionary<string, Sprite> byPath = new(StringComparer.Ordinal);
@@ -110,16 +114,7 @@ public static class ArtLibrary
             register(sprite.Name, sprite);
     }
 
-    public static bool TryGet(string path, out Sprite sprite)
-    {
-        if (byPath.TryGetValue(path, out var found))
-        {
-            sprite = found;
-            return true;
-        }
-        sprite = null!;
-        return false;
-    }
+    public static bool TryGet(string path, [NotNullWhen(true)] out Sprite? sprite) => byPath.TryGetValue(path, out sprite);
 
     /// <summary>The sprite at <paramref name="path"/>, or null with a warning in the log.</summary>
     public static Sprite? Get(string path)

@@ -16,27 +16,9 @@ static class ArtNoise
     }
 
     /// <summary>
-    /// Smooth value noise in 0..1 with cells of <paramref name="cell"/> pixels; it repeats every
-    /// <paramref name="periodY"/> pixels down the image (a multiple of the cell size), so textures tile.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float Smooth(float x, float y, int cell, int periodY, int seed)
-    {
-        float fx = x / cell, fy = y / cell;
-        int ix = (int)MathF.Floor(fx), iy = (int)MathF.Floor(fy);
-        float tx = fx - ix, ty = fy - iy;
-        tx = tx * tx * (3f - 2f * tx);
-        ty = ty * ty * (3f - 2f * ty);
-        int rows = Math.Max(1, periodY / cell);
-        int y0 = Mod(iy, rows), y1 = Mod(iy + 1, rows);
-        float a = Hash(ix, y0, seed), b = Hash(ix + 1, y0, seed);
-        float c = Hash(ix, y1, seed), d = Hash(ix + 1, y1, seed);
-        return a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
-    }
-
-    /// <summary>
-    /// <see cref="Smooth"/> for a whole row at once, pixel centres x + 0.5: each lattice point is hashed
-    /// once for the row instead of four times a pixel.
+    /// One row of smooth value noise in 0..1, at pixel centres, with cells of <paramref name="cell"/>
+    /// pixels. It repeats every <paramref name="periodY"/> rows (a multiple of the cell size), so
+    /// textures made with it tile vertically. Each lattice point is hashed once for the whole row.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SmoothRow(float[] row, float y, int cell, int periodY, int seed)
