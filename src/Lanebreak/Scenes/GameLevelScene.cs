@@ -53,7 +53,7 @@ public static class GameLevelScene
     {
         var o = new GameObject("Road");
         float height = HalfHeight * 2f;
-        // Wide enough for any window shape the desktop letterboxes to.
+        // Exactly the visible 5.625 x 10 units; the desktop letterboxes other window shapes.
         var renderer = o.AddComponent(new MeshRenderer { Size = new Vector2(height * 9f / 16f, height), SortingOrder = -100 });
         renderer.Material = new Material("road (scene)", SceneArt.Road(0));
         var road = o.AddComponent(new BackgroundController { meshRenderer = renderer });
