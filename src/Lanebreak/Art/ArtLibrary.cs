@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;
@@ -21,6 +22,9 @@ public static class ArtLibrary
 
     public static readonly IReadOnlyList<string> PlayerCarIds = ["vego", "x2", "gtx", "mozda", "micro"];
     public static readonly IReadOnlyList<string> PoliceKinds = ["police1", "police2", "police3", "police4"];
+
+    /// <summary>The three roads with the same lanes: day, dusk and desert.</summary>
+    public static readonly IReadOnlyList<string> RoadPaths = ["Sprites/road", "Sprites/road2", "Sprites/road3"];
 
     static readonly List<Sprite> sprites = new();
     static readonly Dictionary<string, Sprite> byPath = new(StringComparer.Ordinal);
@@ -82,6 +86,22 @@ public static class ArtLibrary
         AddUi("Sprites/ui/gemIcon", 96, 96, () => PickupPainter.Gem(96));
         AddUi("Sprites/ui/loadingBackground", 540, 960, () => UiPainter.LoadingBackground(540, 960));
         AddUi("Sprites/ui/white", 8, 8, () => UiPainter.Solid(8, 8, Color32.White));
+
+        AddUi("Sprites/avatars/defaultAvatar", 256, 256, () => AvatarPainter.DefaultAvatar(256));
+        for (int i = 0; i < AvatarPainter.Looks.Length; i++)
+        {
+            var look = AvatarPainter.Looks[i];
+            AddUi("Sprites/avatars/avatar" + (i + 1), 256, 256, () => AvatarPainter.Avatar(256, look));
+        }
+        for (int i = 1; i <= 9; i++)
+        {
+            int kind = i;
+            AddUi("Sprites/frames/frame" + kind, 256, 256, () => AvatarPainter.Frame(256, kind));
+        }
+        AddUi("Sprites/Task/icons/Money", 128, 128, () => UiPainter.MoneyIcon(128));
+        AddUi("Sprites/Task/icons/Exp", 128, 128, () => UiPainter.ExpIcon(128));
+        AddUi("Sprites/Task/icons/gem", 128, 128, () => PickupPainter.Gem(128));
+        AddUi("Sprites/Task/icons/check", 128, 128, () => UiPainter.CheckIcon(128));
     }
 
     /// <summary>Every sprite, in a fixed order.</summary>
@@ -94,16 +114,7 @@ public static class ArtLibrary
             register(sprite.Name, sprite);
     }
 
-    public static bool TryGet(string path, out Sprite sprite)
-    {
-        if (byPath.TryGetValue(path, out var found))
-        {
-            sprite = found;
-            return true;
-        }
-        sprite = null!;
-        return false;
-    }
+    public static bool TryGet(string path, [NotNullWhen(true)] out Sprite? sprite) => byPath.TryGetValue(path, out sprite);
 
     /// <summary>The sprite at <paramref name="path"/>, or null with a warning in the log.</summary>
     public static Sprite? Get(string path)

@@ -16,22 +16,34 @@ static class ArtNoise
     }
 
     /// <summary>
-    /// Smooth value noise in 0..1 with cells of <paramref name="cell"/> pixels; it repeats every
-    /// <paramref name="periodY"/> pixels down the image (a multiple of the cell size), so textures tile.
+    /// One row of smooth value noise in 0..1, at pixel centres, with cells of <paramref name="cell"/>
+    /// pixels. It repeats every <paramref name="periodY"/> rows (a multiple of the cell size), so
+    /// textures made with it tile vertically. Each lattice point is hashed once for the whole row.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float Smooth(float x, float y, int cell, int periodY, int seed)
+    public static void SmoothRow(float[] row, float y, int cell, int periodY, int seed)
     {
-        float fx = x / cell, fy = y / cell;
-        int ix = (int)MathF.Floor(fx), iy = (int)MathF.Floor(fy);
-        float tx = fx - ix, ty = fy - iy;
-        tx = tx * tx * (3f - 2f * tx);
+        float fy = y / cell;
+        int iy = (int)MathF.Floor(fy);
+        float ty = fy - iy;
         ty = ty * ty * (3f - 2f * ty);
         int rows = Math.Max(1, periodY / cell);
         int y0 = Mod(iy, rows), y1 = Mod(iy + 1, rows);
-        float a = Hash(ix, y0, seed), b = Hash(ix + 1, y0, seed);
-        float c = Hash(ix, y1, seed), d = Hash(ix + 1, y1, seed);
-        return a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
+        int cells = row.Length / cell + 2;
+        Span<float> column = cells <= 256 ? stackalloc float[cells] : new float[cells];
+        for (int ix = 0; ix < cells; ix++)
+        {
+            float a = Hash(ix, y0, seed), c = Hash(ix, y1, seed);
+            column[ix] = a + (c - a) * ty;
+        }
+        for (int x = 0; x < row.Length; x++)
+        {
+            float fx = (x + 0.5f) / cell;
+            int ix = (int)fx;
+            float tx = fx - ix;
+            tx = tx * tx * (3f - 2f * tx);
+            row[x] = column[ix] + (column[ix + 1] - column[ix]) * tx;
+        }
     }
 
     public static int Mod(int value, int period)

@@ -60,8 +60,8 @@ static class EffectPainter
         var image = new PixelImage(size, size);
         var p = new Painter(image);
         float c = size * 0.5f, s = size / 128f;
-        Blobs(p, c, c, 26f * s, 26f * s, 7, 23, ArtColor.Hex(0x6d6a6e, 170), 10f * s);
-        Blobs(p, c - 6f * s, c - 6f * s, 14f * s, 20f * s, 5, 29, ArtColor.Hex(0x8f8c90, 150), 10f * s);
+        Blobs(p, c, c, 34f * s, 24f * s, 8, 23, ArtColor.Hex(0x5d5a5e, 150), 12f * s);
+        Blobs(p, c - 6f * s, c - 8f * s, 18f * s, 18f * s, 5, 29, ArtColor.Hex(0x8f8c90, 140), 10f * s);
         return image;
     }
 

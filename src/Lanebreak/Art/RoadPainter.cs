@@ -77,54 +77,77 @@ static class RoadPainter
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static void PaintGround(PixelImage image, RoadTheme theme, float left, float right)
     {
+        // Written flat, with no calls a pixel: this loop covers half a million pixels per road.
         var px = image.Rgba;
-        var wearOf = new float[Width];
+        var shadeOf = new float[Width];
         for (int x = 0; x < Width; x++)
         {
             foreach (float lane in LaneCentres)
             {
                 float d = MathF.Abs(MathF.Abs(x + 0.5f - Column(lane)) - 22f);
-                wearOf[x] += MathF.Max(0f, 1f - d / 9f) * 0.07f;
+                shadeOf[x] -= MathF.Max(0f, 1f - d / 9f) * 0.07f;
             }
         }
+        var patches = new float[Width];
+        var bigs = new float[Width];
+        var mids = new float[Width];
+        int asphaltFrom = (int)MathF.Ceiling(left - 0.5f), asphaltTo = (int)MathF.Ceiling(right - 0.5f);
+        var asphalt = theme.Asphalt;
+        var dark = theme.VergeDark;
+        var light = theme.VergeLight;
+        bool sand = theme.Kind == RoadTheme.Verge.Sand;
         for (int y = 0; y < image.Height; y++)
         {
             int yy = y % Period;
-            for (int x = 0; x < Width; x++)
+            ArtNoise.SmoothRow(patches, yy + 0.5f, 32, Period, 2);
+            ArtNoise.SmoothRow(bigs, yy + 0.5f, 48, Period, 3);
+            ArtNoise.SmoothRow(mids, yy + 0.5f, 12, Period, 4);
+            float ripple = yy / (float)Period * 24f;
+            int i = y * Width * 4;
+            for (int x = 0; x < Width; x++, i += 4)
             {
-                float fx = x + 0.5f;
-                Color32 c;
-                if (fx >= left && fx < right)
+                uint h = (uint)x * 374761393u + (uint)yy * 668265263u + 0x9E3779B9u;
+                h = (h ^ (h >> 13)) * 1274126177u;
+                float grain = ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
+                float r, g, b;
+                if (x >= asphaltFrom && x < asphaltTo)
                 {
-                    float grain = (ArtNoise.Hash(x, yy, 1) - 0.5f) * 0.12f;
-                    float patch = (ArtNoise.Smooth(fx, yy, 32, Period, 2) - 0.5f) * 0.12f;
-                    c = ArtColor.Shade(theme.Asphalt, 1f + grain + patch - wearOf[x]);
+                    float f = 1f + (grain - 0.5f) * 0.12f + (patches[x] - 0.5f) * 0.12f + shadeOf[x];
+                    r = asphalt.R * f;
+                    g = asphalt.G * f;
+                    b = asphalt.B * f;
                 }
                 else
                 {
-                    float big = ArtNoise.Smooth(fx, yy, 48, Period, 3);
-                    float mid = ArtNoise.Smooth(fx, yy, 12, Period, 4);
-                    float grain = ArtNoise.Hash(x, yy, 5);
-                    c = ArtColor.Mix(theme.VergeDark, theme.VergeLight, big * 0.6f + mid * 0.4f);
-                    if (theme.Kind == RoadTheme.Verge.Sand)
+                    float t = bigs[x] * 0.6f + mids[x] * 0.4f;
+                    r = dark.R + (light.R - dark.R) * t;
+                    g = dark.G + (light.G - dark.G) * t;
+                    b = dark.B + (light.B - dark.B) * t;
+                    if (sand)
                     {
                         // Wind ripples across the sand, bent by the noise; whole waves per tile.
-                        float wave = MathF.Sin((yy / (float)Period * 24f + big * 3f + fx * 0.01f) * MathF.Tau);
-                        c = ArtColor.Shade(c, 1f + wave * 0.04f + (grain - 0.5f) * 0.05f);
+                        float f = 1f + MathF.Sin((ripple + bigs[x] * 3f + x * 0.01f) * MathF.Tau) * 0.04f + (grain - 0.5f) * 0.05f;
+                        r *= f;
+                        g *= f;
+                        b *= f;
                     }
-                    else
+                    else if (grain > 0.93f)
                     {
-                        // Blades of grass: sparse darker and lighter specks.
-                        if (grain > 0.93f)
-                            c = ArtColor.Mix(c, theme.VergeLight, 0.7f);
-                        else if (grain < 0.1f)
-                            c = ArtColor.Mix(c, theme.VergeDark, 0.8f);
+                        // Blades of grass: sparse lighter and darker specks.
+                        r += (light.R - r) * 0.7f;
+                        g += (light.G - g) * 0.7f;
+                        b += (light.B - b) * 0.7f;
+                    }
+                    else if (grain < 0.1f)
+                    {
+                        r += (dark.R - r) * 0.8f;
+                        g += (dark.G - g) * 0.8f;
+                        b += (dark.B - b) * 0.8f;
                     }
                 }
-                int i = (y * Width + x) * 4;
-                px[i] = c.R;
-                px[i + 1] = c.G;
-                px[i + 2] = c.B;
+                px[i] = (byte)Math.Clamp(r, 0f, 255f);
+                px[i + 1] = (byte)Math.Clamp(g, 0f, 255f);
+                px[i + 2] = (byte)Math.Clamp(b, 0f, 255f);
                 px[i + 3] = 255;
             }
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Engine;
 using static Lanebreak.Platform.Audio.Synth;
@@ -38,16 +39,7 @@ public static class SoundLibrary
     /// <summary>Every clip, in a fixed order.</summary>
     public static IReadOnlyList<AudioClip> All => clips;
 
-    public static bool TryGet(string name, out AudioClip clip)
-    {
-        if (byName.TryGetValue(name, out var found))
-        {
-            clip = found;
-            return true;
-        }
-        clip = null!;
-        return false;
-    }
+    public static bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip) => byName.TryGetValue(name, out clip);
 
     /// <summary>The clip called <paramref name="name"/>, or null with a warning in the log.</summary>
     public static AudioClip? Get(string name)
@@ -73,7 +65,7 @@ public static class SoundLibrary
     static float[] Finish(float[] b, float peak)
     {
         Normalize(b, peak);
-        FadeEdges(b, Sr);
+        FadeEdges(b, Sr, 0.0015f);
         return b;
     }
 

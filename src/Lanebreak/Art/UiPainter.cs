@@ -18,7 +18,7 @@ static class UiPainter
         var image = new PixelImage(width, height);
         var p = new Painter(image);
         float m = 10f;
-        p.Fill(Shape.RoundedRect(m, m + 6f, width - 2f * m, height - 2f * m - 4f, radius), ArtColor.Hex(0x000000, 110), 14f);
+        SoftShadow(p, m, m + 6f, width - 2f * m, height - 2f * m - 4f, radius, 14f, ArtColor.Hex(0x000000, 110));
         var body = Shape.RoundedRect(m, m, width - 2f * m, height - 2f * m - 6f, radius);
         p.Fill(body, Brush.Vertical(top, bottom, m, height - m));
         p.Stroke(Shape.RoundedRect(m + 4f, m + 4f, width - 2f * m - 8f, height - 2f * m - 14f, radius - 4f), 7f, border);
@@ -26,6 +26,16 @@ static class UiPainter
         p.FillClipped(Shape.Rect(0f, 0f, width, height * 0.12f), Shape.RoundedRect(m + 10f, m + 10f, width - 2f * m - 20f, height * 0.4f, radius - 10f),
             ArtColor.Hex(0xffffff, 18), 40f);
         return image;
+    }
+
+    /// <summary>
+    /// The soft shadow of a rounded rectangle that an opaque shape will cover: only its rim is painted
+    /// (the same fall-off as a soft fill), which spares painting the hidden middle of a big panel.
+    /// </summary>
+    public static void SoftShadow(Painter p, float x, float y, float width, float height, float radius, float softness, Color32 colour)
+    {
+        float s = softness;
+        p.Stroke(Shape.RoundedRect(x + s, y + s, width - 2f * s, height - 2f * s, Math.Max(radius - s, 0f)), 2f * s, colour, s);
     }
 
     /// <summary>A raised rounded button: a darker lip below, a glossy face above.</summary>
@@ -154,6 +164,35 @@ static class UiPainter
         p.Fill(Shape.Circle(c, c + 3f * s, 14f * s), ArtColor.Hex(0xd6f7dc));
         p.Stroke(Shape.Circle(c, c + 3f * s, 14f * s), 2f * s, ArtColor.Hex(0x1c6b35));
         PickupPainter.DollarSign(p, c, c + 3f * s, 16f * s, ArtColor.Hex(0x1c6b35));
+        return image;
+    }
+
+    /// <summary>Experience: a gold star on a blue badge.</summary>
+    public static PixelImage ExpIcon(int size)
+    {
+        var image = new PixelImage(size, size);
+        var p = new Painter(image);
+        float c = size * 0.5f, r = size * 0.44f;
+        p.Fill(Shape.Circle(c + size * 0.02f, c + size * 0.04f, r), ArtColor.Hex(0x000000, 70), size * 0.06f);
+        p.Fill(Shape.Circle(c, c, r), Brush.Vertical(ArtColor.Hex(0x5aa8ff), ArtColor.Hex(0x1f4fa8), c - r, c + r));
+        p.Stroke(Shape.Circle(c, c, r - size * 0.03f), size * 0.04f, ArtColor.Hex(0xffffff, 150));
+        var star = Shape.Star(c, c + size * 0.03f, r * 0.72f, r * 0.32f, 5);
+        p.Fill(star, Brush.Vertical(ArtColor.Hex(0xfff0a0), ArtColor.Hex(0xf2b01e), c - r, c + r));
+        p.Stroke(star, size * 0.02f, ArtColor.Hex(0xa86a10));
+        return image;
+    }
+
+    /// <summary>Done: a white tick on a green disc.</summary>
+    public static PixelImage CheckIcon(int size)
+    {
+        var image = new PixelImage(size, size);
+        var p = new Painter(image);
+        float c = size * 0.5f, r = size * 0.44f;
+        p.Fill(Shape.Circle(c, c + size * 0.03f, r), ArtColor.Shade(Green, 0.55f));
+        p.Fill(Shape.Circle(c, c, r), Brush.Vertical(ArtColor.Shade(Green, 1.2f), ArtColor.Shade(Green, 0.85f), c - r, c + r));
+        float t = size * 0.11f;
+        p.Line(c - r * 0.45f, c + r * 0.02f, c - r * 0.1f, c + r * 0.36f, t, Color32.White);
+        p.Line(c - r * 0.1f, c + r * 0.36f, c + r * 0.5f, c - r * 0.32f, t, Color32.White);
         return image;
     }
 

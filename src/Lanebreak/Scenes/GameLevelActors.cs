@@ -32,7 +32,7 @@ public static class GameLevelActors
 
     public static readonly Template Coin = new("Coin", () =>
     {
-        var o = Pickup("Coin", "Coin", SceneArt.Coin, 0.32f);
+        var o = Pickup("Coin", "Coin", SceneArt.Coin, 0.25f);
         o.AddComponent<CoinBehaviour>();
         Ui.Animate(o, Animator.Pulse(0.8f, 0.08f));
         return o;
@@ -40,7 +40,7 @@ public static class GameLevelActors
 
     public static readonly Template Gem = new("Gem", () =>
     {
-        var o = Pickup("Gem", "Gem", SceneArt.Gem, 0.3f);
+        var o = Pickup("Gem", "Gem", SceneArt.Gem, 0.25f);
         // Gems keep this template's speed; the road moves at 4 units a second on the first levels.
         o.AddComponent(new GemBehaviour { speed = 4f });
         Ui.Animate(o, Animator.Spin(90f));
@@ -48,7 +48,7 @@ public static class GameLevelActors
     });
 
     /// <summary>A falling pickup: sprite, trigger circle and a body moved by its script.</summary>
-    static GameObject Pickup(string name, string tag, Sprite sprite, float radius)
+    static GameObject Pickup(string name, string tag, Sprite? sprite, float radius)
     {
         var o = new GameObject(name) { Tag = tag, Layer = CollisionLayers.Pickup };
         o.Transform.Position = new Vector3(0f, 6.5f, 0f);

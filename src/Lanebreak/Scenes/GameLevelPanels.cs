@@ -23,7 +23,7 @@ public static class GameLevelPanels
 
         var moneyRow = Ui.Element("Money Row", root.Transform, Ui.Center, new Vector2(0, 330), new Vector2(700, 130));
         Ui.Label("Start Money Label", moneyRow.Transform, "+0", 96, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(540, 130), TextAlign.Left);
-        Ui.Image("Coin Icon", moneyRow.Transform, SceneArt.Coin, Color32.White, Ui.Left, Vector2.Zero, new Vector2(120, 120));
+        Ui.Image("Coin Icon", moneyRow.Transform, SceneArt.MoneyIcon, Color32.White, Ui.Left, Vector2.Zero, new Vector2(120, 120));
         Ui.Animate(moneyRow, Animator.PopIn(0.4f));
 
         var title = Ui.Label("Title", root.Transform, "GET READY", 90, Color32.White, Ui.Center, new Vector2(0, 520), new Vector2(1000, 120));
@@ -40,7 +40,7 @@ public static class GameLevelPanels
 
     public static readonly Template WinPanel = new("Win Panel", () =>
     {
-        var (root, window) = ResultWindow("Win Panel", "LEVEL COMPLETE!", SceneArt.Green);
+        var (root, window) = ResultWindow("Win Panel", "LEVEL COMPLETE!", "Green");
         var w = window.Transform;
         var panel = root.AddComponent(new WinPanelController
         {
@@ -49,7 +49,7 @@ public static class GameLevelPanels
             earnedXpTxt = Row(w, "XP", "XP EARNED", 30, Color32.White),
             currentLevelTxt = Row(w, "XP Level", "XP LEVEL", -80, Color32.White),
             policeDestroyTxt = Ui.Label("Police Label", w, "", 44, Muted, Ui.Center, new Vector2(0, -200), new Vector2(820, 70)),
-            nextBtn = Ui.Button(WinNextButton, w, SceneArt.Green, "NEXT", 72, Ui.Bottom, new Vector2(0, 70), new Vector2(520, 150)),
+            nextBtn = Ui.Button(WinNextButton, w, SceneArt.Button("Green"), "NEXT", 72, Ui.Bottom, new Vector2(0, 70), new Vector2(480, 160)),
             effect = WinBurst,
             confettiLeft = Confetti("Confetti Left", -1f),
             confettiRight = Confetti("Confetti Right", 1f),
@@ -61,7 +61,7 @@ public static class GameLevelPanels
 
     public static readonly Template LosePanel = new("Lose Panel", () =>
     {
-        var (root, window) = ResultWindow("Lose Panel", "BUSTED!", SceneArt.Red);
+        var (root, window) = ResultWindow("Lose Panel", "BUSTED!", "Red");
         var w = window.Transform;
         root.AddComponent(new LoosePanelController
         {
@@ -69,21 +69,21 @@ public static class GameLevelPanels
             earnedXpTxt = Row(w, "XP", "XP EARNED", 140, Color32.White),
             currentLevelTxt = Row(w, "XP Level", "XP LEVEL", 30, Color32.White),
             policeDestroyTxt = Ui.Label("Police Label", w, "", 44, Muted, Ui.Center, new Vector2(0, -110), new Vector2(820, 70)),
-            nextBtn = Ui.Button(LoseNextButton, w, new Color32(90, 100, 130), "CONTINUE", 64, Ui.Bottom, new Vector2(0, 70), new Vector2(520, 150)),
+            nextBtn = Ui.Button(LoseNextButton, w, SceneArt.Button("Blue"), "CONTINUE", 64, Ui.Bottom, new Vector2(0, 70), new Vector2(480, 160)),
             effect = LoseFlash,
         });
         return root;
     });
 
     /// <summary>A shade over the level and a window with a title; the caller fills the window.</summary>
-    static (GameObject Root, GameObject Window) ResultWindow(string name, string title, Color32 accent)
+    static (GameObject Root, GameObject Window) ResultWindow(string name, string title, string accent)
     {
         var root = new GameObject(name);
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent(new Image { Color = new Color32(6, 8, 14, 170), RaycastTarget = true });
-        var window = Ui.Image("Window", root.Transform, SceneArt.Panel, Color32.White, Ui.Center, Vector2.Zero, new Vector2(900, 1200), blocksPointer: true);
+        var window = Ui.Image("Window", root.Transform, SceneArt.Panel, Color32.White, Ui.Center, Vector2.Zero, new Vector2(900, 1100), blocksPointer: true);
         Ui.Animate(window.GameObject, Animator.PopIn(0.35f));
-        Ui.Image("Title Band", window.Transform, SceneArt.Button, accent, Ui.Top, new Vector2(0, -40), new Vector2(780, 150));
+        Ui.Image("Title Band", window.Transform, SceneArt.Button(accent), Color32.White, Ui.Top, new Vector2(0, -40), new Vector2(780, 150));
         Ui.Label("Title", window.Transform, title, 84, Color32.White, Ui.Top, new Vector2(0, -55), new Vector2(780, 120));
         return (root, window.GameObject);
     }
@@ -123,13 +123,13 @@ public static class GameLevelPanels
     {
         var o = new GameObject(name);
         o.AddComponent<RectTransform>().Stretch();
-        Color32[] colours = { SceneArt.Gold, SceneArt.Sky, SceneArt.Green, SceneArt.Red, Color32.White };
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 18; i++)
         {
-            var start = new Vector2(side * 470f, -700f);
-            var velocity = new Vector2(-side * (180f + 37f * (i % 5)), 1300f + 55f * (i % 7));
-            float spin = (i % 2 == 0 ? 1f : -1f) * (200f + 30f * i);
-            var piece = Ui.Image("Piece " + i, o.Transform, SceneArt.Confetti, colours[i % colours.Length], Ui.Center, start, new Vector2(22, 34));
+            // From the bottom corner, up over the window and down again within about two seconds.
+            var start = new Vector2(side * 480f, -960f);
+            var velocity = new Vector2(-side * (120f + 55f * (i % 6)), 2050f + 70f * (i % 7));
+            float spin = (i % 2 == 0 ? 1f : -1f) * (220f + 25f * i);
+            var piece = Ui.Image("Piece " + i, o.Transform, SceneArt.Confetti(i), Color32.White, Ui.Center, start, new Vector2(42, 30));
             Ui.Animate(piece.GameObject, Fly(start, velocity, spin));
         }
         return o;
@@ -141,7 +141,7 @@ public static class GameLevelPanels
         var rect = a.GameObject.GetComponent<RectTransform>();
         if (rect == null)
             return;
-        rect.AnchoredPosition = start + velocity * t + new Vector2(0f, -1100f * t * t);
+        rect.AnchoredPosition = start + velocity * t + new Vector2(0f, -1000f * t * t);
         a.Transform.LocalRotation = Transform.FromZDegrees(spin * t);
     };
 }

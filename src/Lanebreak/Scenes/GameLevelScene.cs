@@ -53,7 +53,7 @@ public static class GameLevelScene
     {
         var o = new GameObject("Road");
         float height = HalfHeight * 2f;
-        // Wide enough for any window shape the desktop letterboxes to.
+        // Exactly the visible 5.625 x 10 units; the desktop letterboxes other window shapes.
         var renderer = o.AddComponent(new MeshRenderer { Size = new Vector2(height * 9f / 16f, height), SortingOrder = -100 });
         renderer.Material = new Material("road (scene)", SceneArt.Road(0));
         var road = o.AddComponent(new BackgroundController { meshRenderer = renderer });
@@ -125,8 +125,11 @@ public static class GameLevelScene
             mozdaCar = CarModel("mozda"),
             microCar = CarModel("micro"),
         });
-        car.AddComponent(new Rigidbody { Kind = BodyKind.Dynamic, Mass = 4f });
-        car.AddComponent(new BoxCollider { Size = new Vector2(0.66f, 1.36f) });
+        // Kinematic: only its script moves it, so a car that keeps driving into it is pushed
+        // aside and tilted instead of shoving the player off its row.
+        car.AddComponent(new Rigidbody { Kind = BodyKind.Kinematic });
+        // A little inside the painted 0.7 x 1.3 body, so a graze at the lane edge is no hit.
+        car.AddComponent(new BoxCollider { Size = new Vector2(0.62f, 1.22f) });
         ctx.PlayerCar = car.AddComponent(new CarController
         {
             vehicleDamageVfx = GameLevelEffects.HitSpark,
@@ -166,16 +169,16 @@ public static class GameLevelScene
             Ui.Label("Distance Label", top, "0m", 96, Color32.White, Ui.Top, new Vector2(0, -30), new Vector2(400, 110));
         Ui.Label("Distance Caption", top, "TO GO", 34, new Color32(180, 190, 210), Ui.Top, new Vector2(0, -136), new Vector2(400, 44));
 
-        var money = Ui.Element("Money Counter", top, Ui.TopRight, new Vector2(-30, -40), new Vector2(380, 110));
-        Ui.Image("Coin Icon", money.Transform, SceneArt.Coin, Color32.White, Ui.Left, Vector2.Zero, new Vector2(90, 90));
-        var moneyText = Ui.Label("Money Text", money.Transform, "0", 72, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(280, 100), TextAlign.Right);
+        var money = Ui.Element("Money Counter", top, Ui.TopRight, new Vector2(-30, -40), new Vector2(330, 110));
+        Ui.Image("Coin Icon", money.Transform, SceneArt.MoneyIcon, Color32.White, Ui.Left, Vector2.Zero, new Vector2(90, 90));
+        var moneyText = Ui.Label("Money Text", money.Transform, "0", 72, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(230, 100), TextAlign.Right);
         ctx.Tally = money.AddComponent(new GameRobbedMoney { coinCount = moneyText });
 
         var healthRoot = Ui.Element("Health", canvas, Ui.Top, new Vector2(0, -215), new Vector2(760, 60));
         Ui.Label("Health Caption", healthRoot.Transform, "HP", 40, SceneArt.Red, Ui.Left, Vector2.Zero, new Vector2(80, 60));
-        var slider = Ui.Slider("Health Bar", healthRoot.Transform, new Color32(40, 20, 24, 220), SceneArt.Red, Ui.Left, new Vector2(90, 0), new Vector2(460, 40));
-        var current = Ui.Label("Current Health", healthRoot.Transform, "30", 44, Color32.White, Ui.Right, new Vector2(-110, 0), new Vector2(100, 60), TextAlign.Right);
-        var max = Ui.Label("Max Health", healthRoot.Transform, "/ 30", 44, new Color32(200, 200, 210), Ui.Right, Vector2.Zero, new Vector2(110, 60), TextAlign.Left);
+        var slider = Ui.Slider("Health Bar", healthRoot.Transform, Ui.Left, new Vector2(90, 0), new Vector2(460, 50));
+        var current = Ui.Label("Current Health", healthRoot.Transform, "30", 44, Color32.White, Ui.Right, new Vector2(-125, 0), new Vector2(80, 60), TextAlign.Right);
+        var max = Ui.Label("Max Health", healthRoot.Transform, "/ 30", 44, new Color32(200, 200, 210), Ui.Right, Vector2.Zero, new Vector2(115, 60), TextAlign.Left);
         ctx.Health = slider.GameObject.AddComponent(new HealthBarController
         {
             healthBarSlider = slider,
@@ -186,15 +189,14 @@ public static class GameLevelScene
 
     static void BuildSteering(GameLevelContext ctx)
     {
-        SteeringButton(ctx, "Left Btn", Ui.BottomLeft, new Vector2(40, 60), -1f, SceneArt.ArrowLeft, Key.Left, Key.A);
-        SteeringButton(ctx, "Right Btn", Ui.BottomRight, new Vector2(-40, 60), 1f, SceneArt.ArrowRight, Key.Right, Key.D);
+        SteeringButton(ctx, "Left Btn", Ui.BottomLeft, new Vector2(30, 50), -1f, SceneArt.SteerLeft, Key.Left, Key.A);
+        SteeringButton(ctx, "Right Btn", Ui.BottomRight, new Vector2(-30, 50), 1f, SceneArt.SteerRight, Key.Right, Key.D);
     }
 
-    static void SteeringButton(GameLevelContext ctx, string name, Vector2 anchor, Vector2 position, float value, Sprite arrow, params Key[] keys)
+    static void SteeringButton(GameLevelContext ctx, string name, Vector2 anchor, Vector2 position, float value, Sprite? face, params Key[] keys)
     {
-        var button = Ui.Button(name, ctx.Canvas.Transform, new Color32(255, 255, 255, 70), "", 0, anchor, position, new Vector2(260, 260));
+        var button = Ui.Button(name, ctx.Canvas.Transform, face, "", 0, anchor, position, new Vector2(240, 240));
         button.HoldKeys = keys;
-        Ui.Image("Arrow", button.Transform, arrow, new Color32(255, 255, 255, 220), Ui.Center, Vector2.Zero, new Vector2(150, 150));
         button.GameObject.AddComponent(new ButtonControl { inputValue = value });
     }
 }

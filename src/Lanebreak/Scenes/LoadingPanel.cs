@@ -16,7 +16,7 @@ public static class LoadingPanel
     {
         var root = new GameObject(ObjectName, parent);
         root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent(new Image { Color = new Color32(10, 12, 20, 235), RaycastTarget = true });
+        root.AddComponent(new Image { Sprite = SceneArt.LoadingBackground, Color = Color32.White, RaycastTarget = true });
         var spinner = Ui.Image("Spinner", root.Transform, SceneArt.Round, SceneArt.Gold, Ui.Center, new Vector2(0, 80), new Vector2(120, 120));
         spinner.RaycastTarget = false;
         Ui.Image("Spinner Dot", spinner.Transform, SceneArt.Round, SceneArt.Ink, Ui.Top, new Vector2(0, -10), new Vector2(40, 40));

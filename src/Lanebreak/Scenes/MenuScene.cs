@@ -48,7 +48,7 @@ public static class MenuScene
         barObject.Rect.AnchorMax = new Vector2(1f, 0f);
         barObject.Rect.SizeDelta = new Vector2(0f, 360f);
         var bar = barObject.GameObject;
-        var start = Ui.Button(StartButton, bar.Transform, SceneArt.Green, "START", 110, Ui.Center, Vector2.Zero, new Vector2(640, 210));
+        var start = Ui.Button(StartButton, bar.Transform, SceneArt.Button("Green"), "START", 110, Ui.Center, Vector2.Zero, new Vector2(630, 210));
         Ui.Animate(start.GameObject, Animator.Pulse(1.1f, 0.05f));
         var slide = Ui.Animate(bar, Animator.SlideByBool("bottomBarOpen", Vector2.Zero, new Vector2(0f, -400f)));
         slide.SetBool("bottomBarOpen", true);

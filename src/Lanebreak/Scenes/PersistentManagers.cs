@@ -35,8 +35,7 @@ public static class PersistentManagers
             walkieTalkieSound = SceneArt.Clip("walkieTalkie"),
             CarTurningSound = SceneArt.Clip("carTurning"),
         });
-        sound.policeCarDestroyedSound.Add(SceneArt.Clip("policeCarDestroyed1"));
-        sound.policeCarDestroyedSound.Add(SceneArt.Clip("policeCarDestroyed2"));
+        sound.policeCarDestroyedSound.AddRange(SceneArt.DestroyedCarClips());
         o.AddComponent<FirebaseController>();
         o.AddComponent<AdManager>();
         return o;

@@ -60,10 +60,10 @@ internal static class Ui
         return o.AddComponent(new Text { Value = text, FontSize = fontSize, Color = color, Align = align });
     }
 
-    public static Button Button(string name, Transform parent, Color32 color, string caption, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Button Button(string name, Transform parent, Sprite? face, string caption, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = Element(name, parent, anchor, position, size);
-        o.AddComponent(new Image { Sprite = SceneArt.Button, Color = color, RaycastTarget = true });
+        o.AddComponent(new Image { Sprite = face, Color = Color32.White, RaycastTarget = true });
         var button = o.AddComponent<Button>();
         if (caption.Length > 0)
         {
@@ -73,12 +73,12 @@ internal static class Ui
         return button;
     }
 
-    public static Slider Slider(string name, Transform parent, Color32 back, Color32 fill, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Slider Slider(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = Element(name, parent, anchor, position, size);
-        o.AddComponent(new Image { Sprite = SceneArt.Button, Color = back });
+        o.AddComponent(new Image { Sprite = SceneArt.BarBack, Color = Color32.White });
         var fillObject = Stretched("Fill", o.Transform);
-        fillObject.AddComponent(new Image { Sprite = SceneArt.Button, Color = fill });
+        fillObject.AddComponent(new Image { Sprite = SceneArt.BarFill, Color = Color32.White });
         return o.AddComponent(new Slider { FillRect = fillObject.GetComponent<RectTransform>() });
     }
 

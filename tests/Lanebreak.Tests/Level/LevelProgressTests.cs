@@ -50,12 +50,11 @@ public sealed class LevelProgressTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.4f, "0m")]
-    [InlineData(-0.3f, "0m")]
-    [InlineData(-0.5f, "0m")]
+    [InlineData(33f, "33m")]
     [InlineData(2.5f, "2m")]
     [InlineData(3.5f, "4m")]
-    public void The_distance_label_rounds_halves_to_even_and_never_shows_minus_zero(float left, string expected)
+    [InlineData(0.4f, "0m")]
+    public void The_distance_label_rounds_halves_to_even(float left, string expected)
     {
         h.LoadLevel();
         h.Step();
@@ -63,6 +62,19 @@ public sealed class LevelProgressTests : IDisposable
         LevelManager.instance.targetReductionRate = 0f;
         h.Step();
         Assert.Equal(expected, h.TextOf("Distance Label"));
+    }
+
+    [Fact]
+    public void The_frame_that_takes_the_distance_below_zero_shows_0m_not_minus_zero()
+    {
+        h.LoadLevel();
+        h.SkipCountdown();
+        var level = LevelManager.instance!;
+        level.levelTarget = 0.2f;
+        level.targetReductionRate = 30f;
+        h.Step();
+        Assert.InRange(level.levelTarget, -0.4f, -0.2f);
+        Assert.Equal("0m", h.TextOf("Distance Label"));
     }
 
     [Fact]

@@ -9,8 +9,24 @@ namespace Lanebreak.Tests.Level;
 public sealed class LevelSetupTests : IDisposable
 {
     readonly GameHarness h = new();
+    string? resourceFolder;
 
-    public void Dispose() => h.Dispose();
+    public void Dispose()
+    {
+        Resources.Root = Resources.DefaultRoot;
+        if (resourceFolder != null)
+            Directory.Delete(resourceFolder, recursive: true);
+        h.Dispose();
+    }
+
+    /// <summary>Reads the text resources from a folder of the test's own.</summary>
+    void BossResource(int level, string text)
+    {
+        resourceFolder ??= Directory.CreateTempSubdirectory("lanebreak-resources-").FullName;
+        Directory.CreateDirectory(Path.Combine(resourceFolder, "levelConfigs"));
+        File.WriteAllText(Path.Combine(resourceFolder, "levelConfigs", "Level" + level + ".json"), text);
+        Resources.Root = resourceFolder;
+    }
 
     GameManager Play(int? level)
     {
@@ -107,6 +123,36 @@ public sealed class LevelSetupTests : IDisposable
         Assert.Equal(0.45f, c.mapRotationSpeed);
         Assert.Equal(c.mapRotationSpeed * 10f, c.coinsMoveSpeed);
         Assert.DoesNotContain(h.LogLines.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_boss_record_takes_its_coin_speed_from_its_road_speed_and_skips_unknown_keys()
+    {
+        BossResource(40, "{\"levelNumber\":40,\"mapRotationSpeed\":0.6,\"coinsMoveSpeed\":3,\"levelDistance\":90,\"bossName\":\"x\"}");
+        var gm = Play(40);
+        var c = gm.levelConfig;
+        Assert.Equal(6.0f, c.coinsMoveSpeed, 5);
+        Assert.Equal(90f, c.levelDistance);
+        Assert.Equal(0, c.robbedMoney);
+        Assert.Equal(2.5f, gm.policeSpawnInterval);
+        h.Step();
+        Assert.Equal("+0", h.TextOf("Start Money Label"));
+    }
+
+    [Theory]
+    [InlineData("not a record")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("{\"levelDistance\": \"far\"}")]
+    public void An_invalid_boss_resource_logs_and_plays_with_the_scene_record(string text)
+    {
+        BossResource(20, text);
+        var gm = Play(20);
+        Assert.Contains((LogLevel.Error, "Failed to read level configuration file levelConfigs/Level20: not a valid level record."), h.LogLines.Lines);
+        Assert.Equal(20, gm.levelNumber);
+        Assert.Equal(60f, gm.levelConfig.levelDistance);
+        h.SkipCountdown();
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

@@ -69,4 +69,18 @@ public sealed class FullLevelTests : IDisposable
         h.StepUntil(() => h.Engine.ActiveSceneName == GameLevelScene.Name, 10);
         Assert.Equal(2, GameManager.instance!.levelNumber);
     }
+
+    [Fact]
+    public void Both_scenes_find_all_their_art_and_sounds()
+    {
+        h.LoadLevel();
+        h.Step();
+        GameObject.Instantiate(GameLevelScene.Current!.CoinTemplates[0]);
+        GameObject.Instantiate(GameLevelScene.Current.GemTemplate);
+        var canvas = GameLevelScene.Current.Canvas.Transform;
+        foreach (var template in new[] { GameLevelPanels.WinPanel, GameLevelPanels.LosePanel, LoadingPanel.Template, GameLevelEffects.HitSpark, GameLevelEffects.Explosion, GameLevelEffects.MoneyPopup, GameLevelEffects.GemPopup })
+            GameObject.Instantiate(template, canvas);
+        h.Step();
+        Assert.DoesNotContain(h.LogLines.Lines, l => l.Level != LogLevel.Info);
+    }
 }
