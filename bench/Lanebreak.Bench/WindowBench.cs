@@ -36,6 +36,8 @@ public static class WindowBench
             {
                 "--max-seconds", seconds.ToString(CultureInfo.InvariantCulture),
                 "--fps-report", "--silent", "--seed", "1",
+                // Press Start on the menu, so most of the run is the level itself; hold fire and weave.
+                "--script", "0.5:click@270,90;4-6:Right+Space;6-8:Left+Space;8-30:Space",
             };
             if (uncapped)
                 args.Add("--uncapped");

@@ -1,1 +1,15 @@
-namespace Lanebreak; public static class Program { public static void Main() { } }
+using Lanebreak.Platform.Desktop;
+using Lanebreak.Platform.Storage;
+using Lanebreak.Scenes;
+
+namespace Lanebreak;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.FromEnvironment(args);
+        options.OnQuit = _ => Settings.Save();
+        return DesktopHost.Run(GameSetup.Install, MenuScene.Name, options);
+    }
+}

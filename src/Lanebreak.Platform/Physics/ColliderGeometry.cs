@@ -1,7 +1,7 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
-using Transform = Lanebreak.Platform.Engine.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Transform = Lanebreak.Platform.Engine.Transform;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 

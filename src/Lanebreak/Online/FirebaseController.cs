@@ -81,6 +81,8 @@ public class FirebaseController : Component
             Settings.SetInt("IsFirstTime", 0);
             Settings.SetString("UserId", key);
             Settings.SetString("UserName", username);
+            // The record exists online now; a crash must not leave the device without its key.
+            Settings.Save();
             Log.Info("User saved successfully with ID: " + key);
         }
         catch (Exception e)
@@ -117,7 +119,9 @@ public class FirebaseController : Component
             Log.Error(ReferenceMissing);
             return;
         }
-        if (string.IsNullOrEmpty(userId))
+        // Only a key the database made may address a record: anything else ("../", "a/b") could
+        // reach other paths, so it takes the empty-id path.
+        if (!IsRecordKey(userId))
         {
             Log.Error(emptyIdError);
             return;
@@ -170,6 +174,8 @@ public class FirebaseController : Component
             if (rows.Exists(row => string.Equals(row.userId, playerKey, StringComparison.Ordinal)))
                 return rows;
 
+            if (!IsRecordKey(playerKey))
+                return rows;
             var ownRecord = await users.Child(playerKey).GetValueAsync();
             if (!ownRecord.Exists)
                 return rows;
@@ -187,6 +193,17 @@ public class FirebaseController : Component
             Log.Error(errorPrefix + e.Message);
             return null;
         }
+    }
+
+    /// <summary>Whether <paramref name="userId"/> is non-empty and made only of push-key characters.</summary>
+    internal static bool IsRecordKey(string? userId)
+    {
+        if (string.IsNullOrEmpty(userId))
+            return false;
+        foreach (char c in userId)
+            if (PushKeyGenerator.Alphabet.IndexOf(c) < 0)
+                return false;
+        return true;
     }
 
     static LeaderboardPlayerDetails ReadRow(DataSnapshot record) =>

@@ -29,11 +29,9 @@ public static class GameLevelOffer
         var title = Ui.Label("Title", w, "", 80, SceneArt.Gold, Ui.Top, new Vector2(0, -50), new Vector2(760, 110));
         var content = Ui.Label("Content", w, "", 46, Color32.White, Ui.Top, new Vector2(0, -180), new Vector2(760, 80));
 
-        var ok = Ui.Button(OkButton, w, Color32.White, "WATCH AD", 60, Ui.Bottom, new Vector2(0, 60), new Vector2(460, 150));
-        SetSprite(ok, ActorArt.GreenButton);
+        var ok = Ui.Button(OkButton, w, ActorArt.GreenButton, "WATCH AD", 60, Ui.Bottom, new Vector2(0, 60), new Vector2(460, 150));
         Ui.Animate(ok.GameObject, Animator.Pulse(1.1f, 0.04f), AnimatorUpdateMode.UnscaledTime);
-        var close = Ui.Button(CloseButton, w, Color32.White, "", 0, Ui.TopRight, new Vector2(30, 30), new Vector2(120, 120));
-        SetSprite(close, ActorArt.CloseButton);
+        var close = Ui.Button(CloseButton, w, ActorArt.CloseButton, "", 0, Ui.TopRight, new Vector2(30, 30), new Vector2(120, 120));
 
         root.AddComponent(new WatchAdsPopupPanelController
         {
@@ -55,11 +53,4 @@ public static class GameLevelOffer
         Ui.Label("rewardCount", root.Transform, "0", 84, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(290, 130), TextAlign.Left);
         return root;
     });
-
-    static void SetSprite(Button button, Sprite sprite)
-    {
-        var image = button.GameObject.GetComponent<Image>();
-        if (image != null)
-            image.Sprite = sprite;
-    }
 }

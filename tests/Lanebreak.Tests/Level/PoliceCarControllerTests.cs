@@ -67,6 +67,23 @@ public sealed class PoliceCarControllerTests : IDisposable
         Assert.Equal(1, h.Audio.CountPlays("policeCarDestroyed1") + h.Audio.CountPlays("policeCarDestroyed2"));
     }
 
+    [Fact]
+    public void Chasing_cars_and_the_guns_aiming_at_them_allocate_nothing_per_frame()
+    {
+        Settings.SetString(SettingsKeys.SelectedGun, "V1");
+        Settings.SetString(SettingsKeys.SecondaryGun, "V2");
+        StartLevel();
+        LevelManager.instance!.targetReductionRate = 0f;
+        foreach (var x in new[] { -1.33f, 1.43f })
+            HandOut(new Vector3(x, -6f, 0f)).laneChangeChance = 0f;
+        h.Step(120);
+        Assert.NotNull(GunController.instance!.nearestPolice);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(0.05f, 0.3f)]
     [InlineData(0.1f, 0.3f)]

@@ -17,6 +17,9 @@ public sealed class ContactTests : IDisposable
     GameLevelContext StartLevel()
     {
         h.LoadLevel();
+        // An empty road: only what each test puts there.
+        h.Get(GameLevelPickupSpawner.SpawnerName).SetActive(false);
+        h.Get(GameLevelTraffic.SpawnerName).SetActive(false);
         h.SkipCountdown();
         return GameLevelScene.Current!;
     }
