@@ -7,12 +7,13 @@ namespace Lanebreak.Tests.Platform.Desktop;
 public sealed class WindowSmokeTests
 {
     [WindowFact]
-    public void The_window_shows_the_road_the_car_and_the_hud_after_scripted_driving()
+    public void The_window_shows_the_road_the_car_the_hud_police_and_pickups_after_scripted_driving()
     {
         var dir = Directory.CreateTempSubdirectory("lanebreak-smoke-");
         try
         {
             string shot = Path.Combine(dir.FullName, "frame.png");
+            File.WriteAllText(Path.Combine(dir.FullName, "settings.json"), SmokeTarget.SettingsJson);
             var args = new[]
             {
                 "--script", SmokeTarget.Script,
@@ -35,6 +36,8 @@ public sealed class WindowSmokeTests
             Assert.True(DistinctColours(frame) >= 8, "the frame is (nearly) blank");
             foreach (var probe in SmokeTarget.Probes)
                 Assert.True(probe.Matches(frame), probe.Describe(frame));
+            foreach (var region in SmokeTarget.Regions)
+                Assert.True(region.Matches(frame), region.Describe(frame));
         }
         finally
         {
