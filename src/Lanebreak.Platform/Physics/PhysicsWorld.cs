@@ -530,25 +530,8 @@ public sealed class PhysicsWorld : IDisposable
     bool InWorld(Collider c, int serial) =>
         c.World == this && c.Serial == serial && c.IsActiveAndEnabled;
 
-    static void SendTrigger(Collider self, Collider other)
-    {
-        var list = self.GameObject.Components;
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
-        {
-            var target = list[i];
-            if (!target.IsAlive)
-                continue;
-            try
-            {
-                target.CallOnTriggerEnter(other);
-            }
-            catch (Exception e)
-            {
-                Log.Error(target.GetType().Name + " on " + target.GameObject.Name + " failed: " + e);
-            }
-        }
-    }
+    static void SendTrigger(Collider self, Collider other) =>
+        Dispatch(self, other, static (target, o) => target.CallOnTriggerEnter(o));
 
     static void SendCollision(Collider self, Collider other, in ContactRecord r, Vector2 normal)
     {
@@ -559,6 +542,12 @@ public sealed class PhysicsWorld : IDisposable
         if (r.PointCount > 1)
             contacts[1] = new ContactPoint(r.Point1, normal);
         var collision = new Collision(other, self, contacts);
+        Dispatch(self, collision, static (target, c) => target.CallOnCollisionEnter(c));
+    }
+
+    /// <summary>Calls every live component of the collider's object; one that fails is logged, the rest still hear.</summary>
+    static void Dispatch<T>(Collider self, T argument, Action<Component, T> call)
+    {
         var list = self.GameObject.Components;
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
@@ -568,7 +557,7 @@ public sealed class PhysicsWorld : IDisposable
                 continue;
             try
             {
-                target.CallOnCollisionEnter(collision);
+                call(target, argument);
             }
             catch (Exception e)
             {
