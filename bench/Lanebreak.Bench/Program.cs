@@ -22,7 +22,7 @@ public static class Program
                 r.MaxMs.ToString("0.000"), r.BytesPerFrame.ToString("0"), "-",
             });
         }
-        foreach (var (name, uncapped) in new[] { ("window, paced at 60", false), ("window, uncapped", true) })
+        foreach (var (name, uncapped) in new[] { ("window, level 51, paced at 60", false), ("window, level 51, uncapped", true) })
         {
             var fps = WindowBench.MeasureFps(20f, uncapped, out var note);
             rows.Add(new[] { name, "-", "-", "-", "-", "-", fps?.ToString("0.0") ?? "n/a (" + note + ")" });

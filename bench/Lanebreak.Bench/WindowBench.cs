@@ -30,6 +30,10 @@ public static class WindowBench
             return null;
         }
         var data = Directory.CreateTempSubdirectory("lanebreak-bench-");
+        // The busy level: police every 4 s, two guns fitted, health enough to last the run.
+        File.WriteAllText(Path.Combine(data.FullName, "settings.json"),
+            "{\"int\":{\"current_level\":51,\"car_max_health\":100000},\"float\":{},"
+            + "\"string\":{\"SelectedGun\":\"V1\",\"SecondaryGun\":\"V2\"}}");
         try
         {
             var args = new List<string>
