@@ -128,8 +128,20 @@ public sealed class PoliceCarController : Component
             FollowPlayer(step);
         }
         var rotation = Transform.Rotation;
-        if (Transform.Angle(rotation, originalRotation) > 0.1f)
-            Transform.Rotation = Transform.RotateTowards(rotation, originalRotation, UprightDegreesPerSecond * step);
+        float tilt = DegreesBetween(rotation, originalRotation);
+        if (tilt > 0.1f)
+            Transform.Rotation = Quaternion.Slerp(rotation, originalRotation, MathF.Min(1f, UprightDegreesPerSecond * step / tilt));
+    }
+
+    /// <summary>
+    /// The angle between two rotations, exact down to tiny tilts (a dot-product test reads anything
+    /// under about 0.16 degree as none, which would leave a 0.15 degree tilt standing).
+    /// </summary>
+    static float DegreesBetween(Quaternion a, Quaternion b)
+    {
+        var d = Quaternion.Concatenate(Quaternion.Conjugate(Quaternion.Normalize(a)), Quaternion.Normalize(b));
+        float sine = new Vector3(d.X, d.Y, d.Z).Length();
+        return 2f * MathF.Atan2(sine, MathF.Abs(d.W)) * (180f / MathF.PI);
     }
 
     void PoliceCarSirenController(float step)

@@ -207,4 +207,20 @@ public sealed class PoliceCarControllerTests : IDisposable
         h.Step(6);
         Assert.Equal(0f, police.Transform.RotationZ, 2);
     }
+
+    [Theory]
+    [InlineData(0.15f, true)]
+    [InlineData(0.12f, true)]
+    [InlineData(0.09f, false)]
+    public void A_tilt_of_more_than_a_tenth_of_a_degree_is_turned_back_and_a_smaller_one_is_left(float tilt, bool corrected)
+    {
+        StartLevel();
+        var police = HandOut(new Vector3(1.43f, -6f, 0f));
+        police.laneChangeChance = 0f;
+        h.Step();
+        police.Transform.RotationZ = tilt;
+
+        h.Step();
+        Assert.Equal(corrected ? 0f : tilt, police.Transform.RotationZ, 4);
+    }
 }
