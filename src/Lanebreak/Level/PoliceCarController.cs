@@ -37,6 +37,7 @@ public sealed class PoliceCarController : Component
     public Template? moneyExplosionEffect;
 
     public const float SirenVolume = 0.3f;
+    public const float FullSirenDistance = 0.1f;
     public const float LaneChangeLimit = 3f;
     public const float UprightDegreesPerSecond = 200f;
     public const float SidestepRayLength = 1.5f;
@@ -166,7 +167,7 @@ public sealed class PoliceCarController : Component
     /// <summary>The siren's volume for a distance to the player car: loud up close, silent far away.</summary>
     internal static float SirenTargetVolume(float distance, float minDistance, float maxDistance)
     {
-        if (distance < minDistance)
+        if (distance < FullSirenDistance)
             return SirenVolume;
         if (distance > maxDistance)
             return 0f;

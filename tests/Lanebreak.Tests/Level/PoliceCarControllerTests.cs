@@ -85,14 +85,17 @@ public sealed class PoliceCarControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.05f, 0.3f)]
-    [InlineData(0.1f, 0.3f)]
-    [InlineData(2.55f, 0.15f)]
-    [InlineData(5f, 0f)]
-    [InlineData(7f, 0f)]
-    public void The_siren_is_loud_up_close_and_silent_beyond_five_units(float distance, float volume)
+    [InlineData(0.05f, 0.1f, 0.3f)]
+    [InlineData(0.1f, 0.1f, 0.3f)]
+    [InlineData(2.55f, 0.1f, 0.15f)]
+    [InlineData(5f, 0.1f, 0f)]
+    [InlineData(7f, 0.1f, 0f)]
+    // Full volume stays below 0.1 whatever the car's own minDistance; the slope starts at minDistance.
+    [InlineData(0.05f, 0f, 0.3f)]
+    [InlineData(0.3f, 0.5f, 0.31333f)]
+    public void The_siren_is_loud_up_close_and_silent_beyond_five_units(float distance, float minDistance, float volume)
     {
-        Assert.Equal(volume, PoliceCarController.SirenTargetVolume(distance, 0.1f, 5f), 5);
+        Assert.Equal(volume, PoliceCarController.SirenTargetVolume(distance, minDistance, 5f), 5);
     }
 
     [Fact]
