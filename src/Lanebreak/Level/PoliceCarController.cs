@@ -37,6 +37,7 @@ public sealed class PoliceCarController : Component
     public Template? moneyExplosionEffect;
 
     public const float SirenVolume = 0.3f;
+    public const float FullSirenDistance = 0.1f;
     public const float LaneChangeLimit = 3f;
     public const float UprightDegreesPerSecond = 200f;
     public const float SidestepRayLength = 1.5f;
@@ -128,8 +129,20 @@ public sealed class PoliceCarController : Component
             FollowPlayer(step);
         }
         var rotation = Transform.Rotation;
-        if (Transform.Angle(rotation, originalRotation) > 0.1f)
-            Transform.Rotation = Transform.RotateTowards(rotation, originalRotation, UprightDegreesPerSecond * step);
+        float tilt = DegreesBetween(rotation, originalRotation);
+        if (tilt > 0.1f)
+            Transform.Rotation = Quaternion.Slerp(rotation, originalRotation, MathF.Min(1f, UprightDegreesPerSecond * step / tilt));
+    }
+
+    /// <summary>
+    /// The angle between two rotations, exact down to tiny tilts (a dot-product test reads anything
+    /// under about 0.16 degree as none, which would leave a 0.15 degree tilt standing).
+    /// </summary>
+    static float DegreesBetween(Quaternion a, Quaternion b)
+    {
+        var d = Quaternion.Concatenate(Quaternion.Conjugate(Quaternion.Normalize(a)), Quaternion.Normalize(b));
+        float sine = new Vector3(d.X, d.Y, d.Z).Length();
+        return 2f * MathF.Atan2(sine, MathF.Abs(d.W)) * (180f / MathF.PI);
     }
 
     void PoliceCarSirenController(float step)
@@ -154,7 +167,7 @@ public sealed class PoliceCarController : Component
     /// <summary>The siren's volume for a distance to the player car: loud up close, silent far away.</summary>
     internal static float SirenTargetVolume(float distance, float minDistance, float maxDistance)
     {
-        if (distance < minDistance)
+        if (distance < FullSirenDistance)
             return SirenVolume;
         if (distance > maxDistance)
             return 0f;

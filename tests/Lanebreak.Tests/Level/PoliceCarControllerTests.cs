@@ -85,14 +85,17 @@ public sealed class PoliceCarControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.05f, 0.3f)]
-    [InlineData(0.1f, 0.3f)]
-    [InlineData(2.55f, 0.15f)]
-    [InlineData(5f, 0f)]
-    [InlineData(7f, 0f)]
-    public void The_siren_is_loud_up_close_and_silent_beyond_five_units(float distance, float volume)
+    [InlineData(0.05f, 0.1f, 0.3f)]
+    [InlineData(0.1f, 0.1f, 0.3f)]
+    [InlineData(2.55f, 0.1f, 0.15f)]
+    [InlineData(5f, 0.1f, 0f)]
+    [InlineData(7f, 0.1f, 0f)]
+    // Full volume stays below 0.1 whatever the car's own minDistance; the slope starts at minDistance.
+    [InlineData(0.05f, 0f, 0.3f)]
+    [InlineData(0.3f, 0.5f, 0.31333f)]
+    public void The_siren_is_loud_up_close_and_silent_beyond_five_units(float distance, float minDistance, float volume)
     {
-        Assert.Equal(volume, PoliceCarController.SirenTargetVolume(distance, 0.1f, 5f), 5);
+        Assert.Equal(volume, PoliceCarController.SirenTargetVolume(distance, minDistance, 5f), 5);
     }
 
     [Fact]
@@ -206,5 +209,21 @@ public sealed class PoliceCarControllerTests : IDisposable
         Assert.Equal(30f - 200f * 6 * GameHarness.FrameStep, police.Transform.RotationZ, 1);
         h.Step(6);
         Assert.Equal(0f, police.Transform.RotationZ, 2);
+    }
+
+    [Theory]
+    [InlineData(0.15f, true)]
+    [InlineData(0.12f, true)]
+    [InlineData(0.09f, false)]
+    public void A_tilt_of_more_than_a_tenth_of_a_degree_is_turned_back_and_a_smaller_one_is_left(float tilt, bool corrected)
+    {
+        StartLevel();
+        var police = HandOut(new Vector3(1.43f, -6f, 0f));
+        police.laneChangeChance = 0f;
+        h.Step();
+        police.Transform.RotationZ = tilt;
+
+        h.Step();
+        Assert.Equal(corrected ? 0f : tilt, police.Transform.RotationZ, 4);
     }
 }
