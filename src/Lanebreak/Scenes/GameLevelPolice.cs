@@ -26,8 +26,8 @@ public static class GameLevelPolice
     {
         new("police1", "Police Patrol Car", 3, 4f, 10f, 500),
         new("police2", "Police Interceptor", 3, 4.5f, 10f, 500),
-        new("police3", "Police SUV", 3, 4.5f, 14f, 700),
-        new("police4", "Police Armoured Van", 2, 4f, 18f, 900),
+        new("police3", "Police SUV", 3, 4.5f, 14f, 500),
+        new("police4", "Police Armoured Van", 2, 4f, 18f, 500),
     };
 
     public static readonly Template[] Templates = Kinds.Select(k => new Template(k.CarName, () => PoliceCar(k))).ToArray();
