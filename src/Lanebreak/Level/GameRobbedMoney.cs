@@ -50,6 +50,7 @@ public sealed class GameRobbedMoney : Component
 
     public void IncreaseGemWhenCollect(int count) => gameCollectedGemCount = GameMath.SaturatingAdd(gameCollectedGemCount, count);
 
-    static string FormatPrice(int amount) =>
-        PriceFormatter.Format((double)amount, PriceFormatter.ThreeDecimals, PriceFormatter.ThreeDecimals, 1000);
+    /// <summary>The tally widened to double, divided in double precision.</summary>
+    static string FormatPrice(double amount) =>
+        PriceFormatter.Format(amount, PriceFormatter.ThreeDecimals, PriceFormatter.ThreeDecimals, 1000);
 }

@@ -66,7 +66,7 @@ public sealed class LoosePanelController : Component
     public void UpdateEarnedXP(int totalEarnedXP)
     {
         StopRoutine(countUp);
-        countUp = StartRoutine(XpCountUp.Animate(displayedXP, totalEarnedXP, 1f, earnedXpTxt, v => displayedXP = v));
+        countUp = StartRoutine(XpCountUp.AnimateXPIncrease(displayedXP, totalEarnedXP, 1f, earnedXpTxt, v => displayedXP = v));
     }
 
     /// <summary>Takes the fine and returns to "Menu"; a second press before the scene changes does nothing.</summary>

@@ -78,7 +78,7 @@ public sealed class WinPanelController : Component
     public void UpdateEarnedXP(int totalEarnedXP)
     {
         StopRoutine(countUp);
-        countUp = StartRoutine(XpCountUp.Animate(displayedXP, totalEarnedXP, 1f, earnedXpTxt, v => displayedXP = v));
+        countUp = StartRoutine(XpCountUp.AnimateXPIncrease(displayedXP, totalEarnedXP, 1f, earnedXpTxt, v => displayedXP = v));
     }
 
     void CreateEffect(Template? template)

@@ -9,7 +9,7 @@ namespace Lanebreak.Level;
 /// <summary>The result panels' count-up of the earned XP, one step a frame on scaled time.</summary>
 internal static class XpCountUp
 {
-    public static IEnumerator Animate(int start, int target, float duration, Text? label, Action<int> show)
+    public static IEnumerator AnimateXPIncrease(int start, int target, float duration, Text? label, Action<int> show)
     {
         float elapsed = 0f;
         int shown = int.MinValue;
