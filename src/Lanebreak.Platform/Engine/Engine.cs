@@ -481,7 +481,7 @@ public sealed class Engine
             scratchObjects.Clear();
             CollectSubtree(obj, scratchObjects, onlyActiveSelf: false);
             bool wasActive = obj.ActiveInHierarchy;
-            // Children first would be Unity-like; parents first keeps OnDestroy order readable.
+            // Parents hear OnDestroy before their children, in tree order.
             for (int j = 0; j < scratchObjects.Count; j++)
             {
                 var o = scratchObjects[j];
