@@ -29,7 +29,7 @@ internal static class DatabaseOrdering
     /// The children of <paramref name="node"/> that the query keeps, in query order, moved into a
     /// new object; null when none remain. A node without children is returned as it is.
     /// </summary>
-    public static JsonNode? Apply(JsonNode? node, QuerySpec query)
+    public static JsonNode? Apply(JsonNode? node, QueryParameters query)
     {
         if (node is not JsonObject obj)
             return node;

@@ -8,40 +8,40 @@ namespace Lanebreak.Platform.Database;
 /// </summary>
 public sealed class DatabaseQuery
 {
-    internal DatabaseQuery(DatabaseReference reference, QuerySpec spec)
+    internal DatabaseQuery(DatabaseReference reference, QueryParameters parameters)
     {
         Reference = reference;
-        Spec = spec;
+        Parameters = parameters;
     }
 
     public DatabaseReference Reference { get; }
 
-    public QuerySpec Spec { get; }
+    public QueryParameters Parameters { get; }
 
     /// <summary>Orders the children by the value at a child path; children lacking it come first.</summary>
     public DatabaseQuery OrderByChild(string path) =>
-        new(Reference, Spec.WithOrderByChild(DatabasePath.SplitOrThrow(path)));
+        new(Reference, Parameters.WithOrderByChild(DatabasePath.SplitOrThrow(path)));
 
     /// <summary>Keeps the last <paramref name="count"/> children of the order.</summary>
-    public DatabaseQuery LimitToLast(int count) => new(Reference, Spec.WithLimitToLast(count));
+    public DatabaseQuery LimitToLast(int count) => new(Reference, Parameters.WithLimitToLast(count));
 
     /// <summary>Keeps the children whose ordering value is at least <paramref name="value"/>.</summary>
     public DatabaseQuery StartAt(double value)
     {
         if (!double.IsFinite(value))
             throw new ArgumentOutOfRangeException(nameof(value), value, "A start value must be finite.");
-        return new(Reference, Spec.WithStartAt(OrderValue.FromNumber(value)));
+        return new(Reference, Parameters.WithStartAt(OrderValue.FromNumber(value)));
     }
 
     /// <summary>Keeps the children whose ordering value is at least <paramref name="value"/>.</summary>
-    public DatabaseQuery StartAt(string value) => new(Reference, Spec.WithStartAt(OrderValue.FromString(value)));
+    public DatabaseQuery StartAt(string value) => new(Reference, Parameters.WithStartAt(OrderValue.FromString(value)));
 
     /// <summary>Reads the children the query keeps; the snapshot lists them in query order.</summary>
     public Task<DataSnapshot> GetValueAsync() => MainThreadCompletion.Run(
         () => Reference.IsValid
-            ? Reference.Database.Backend.GetAsync(Reference.Segments, Spec)
+            ? Reference.Database.Backend.GetAsync(Reference.Segments, Parameters)
             : Task.FromResult<JsonNode?>(null),
-        node => new DataSnapshot(Reference.Key, DatabaseOrdering.Apply(node, Spec), queryOrdered: true));
+        node => new DataSnapshot(Reference.Key, DatabaseOrdering.Apply(node, Parameters), queryOrdered: true));
 
-    public override string ToString() => Reference + "?" + Spec;
+    public override string ToString() => Reference + "?" + Parameters;
 }

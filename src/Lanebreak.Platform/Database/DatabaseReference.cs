@@ -75,13 +75,13 @@ public sealed class DatabaseReference
         () => IsValid ? database.Backend.GetAsync(segments, null) : Task.FromResult<JsonNode?>(null),
         node => new DataSnapshot(Key, node, queryOrdered: false));
 
-    public DatabaseQuery OrderByChild(string path) => new DatabaseQuery(this, QuerySpec.ByKey).OrderByChild(path);
+    public DatabaseQuery OrderByChild(string path) => new DatabaseQuery(this, QueryParameters.ByKey).OrderByChild(path);
 
-    public DatabaseQuery LimitToLast(int count) => new DatabaseQuery(this, QuerySpec.ByKey).LimitToLast(count);
+    public DatabaseQuery LimitToLast(int count) => new DatabaseQuery(this, QueryParameters.ByKey).LimitToLast(count);
 
-    public DatabaseQuery StartAt(double value) => new DatabaseQuery(this, QuerySpec.ByKey).StartAt(value);
+    public DatabaseQuery StartAt(double value) => new DatabaseQuery(this, QueryParameters.ByKey).StartAt(value);
 
-    public DatabaseQuery StartAt(string value) => new DatabaseQuery(this, QuerySpec.ByKey).StartAt(value);
+    public DatabaseQuery StartAt(string value) => new DatabaseQuery(this, QueryParameters.ByKey).StartAt(value);
 
     /// <summary>The address of this location, such as "embedded://lanebreak/users/-Nabc".</summary>
     public override string ToString()

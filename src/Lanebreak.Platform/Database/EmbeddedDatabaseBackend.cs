@@ -47,7 +47,7 @@ public sealed class EmbeddedDatabaseBackend : IDatabaseBackend
         }
     }
 
-    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QuerySpec? query) =>
+    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query) =>
         Task.FromResult(DatabaseTree.Read(root, path));
 
     public Task SetAsync(IReadOnlyList<string> path, JsonNode? value) =>

@@ -64,7 +64,7 @@ public sealed class FakeDatabaseBackend : IDatabaseBackend
         return DependencyStatus;
     });
 
-    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QuerySpec? query) => Answer(() =>
+    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query) => Answer(() =>
     {
         ReadCount++;
         if (FailReads)

@@ -18,7 +18,7 @@ public interface IDatabaseBackend
     /// A detached copy of the value at <paramref name="path"/>, or null when there is none. With a
     /// query the backend may leave out children the query drops; the client orders and cuts again.
     /// </summary>
-    Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QuerySpec? query);
+    Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query);
 
     /// <summary>Replaces the value at <paramref name="path"/>; null removes it.</summary>
     Task SetAsync(IReadOnlyList<string> path, JsonNode? value);

@@ -26,7 +26,7 @@ public sealed class RestDatabaseBackend : IDatabaseBackend
         return Task.FromResult(DependencyStatus.BackendUnavailable);
     }
 
-    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QuerySpec? query) =>
+    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query) =>
         Task.FromException<JsonNode?>(new NotSupportedException(NotAvailableMessage));
 
     public Task SetAsync(IReadOnlyList<string> path, JsonNode? value) =>

@@ -5,11 +5,11 @@ namespace Lanebreak.Platform.Database;
 /// lower bound and an optional count kept from the end. Backends may use it to read less;
 /// the client applies it again to whatever comes back.
 /// </summary>
-public sealed class QuerySpec
+public sealed class QueryParameters
 {
-    internal static readonly QuerySpec ByKey = new(null, null, null);
+    internal static readonly QueryParameters ByKey = new(null, null, null);
 
-    QuerySpec(IReadOnlyList<string>? orderByChild, OrderValue? startAt, int? limitToLast)
+    QueryParameters(IReadOnlyList<string>? orderByChild, OrderValue? startAt, int? limitToLast)
     {
         OrderByChild = orderByChild;
         StartAt = startAt;
@@ -25,27 +25,27 @@ public sealed class QuerySpec
     /// <summary>Keeps only this many children from the end of the order.</summary>
     public int? LimitToLast { get; }
 
-    internal QuerySpec WithOrderByChild(IReadOnlyList<string> path)
+    internal QueryParameters WithOrderByChild(IReadOnlyList<string> path)
     {
         if (OrderByChild is not null)
             throw new InvalidOperationException("The query is already ordered by a child.");
-        return new QuerySpec(path, StartAt, LimitToLast);
+        return new QueryParameters(path, StartAt, LimitToLast);
     }
 
-    internal QuerySpec WithStartAt(OrderValue value)
+    internal QueryParameters WithStartAt(OrderValue value)
     {
         if (StartAt is not null)
             throw new InvalidOperationException("The query already has a start value.");
-        return new QuerySpec(OrderByChild, value, LimitToLast);
+        return new QueryParameters(OrderByChild, value, LimitToLast);
     }
 
-    internal QuerySpec WithLimitToLast(int count)
+    internal QueryParameters WithLimitToLast(int count)
     {
         if (count <= 0)
             throw new ArgumentOutOfRangeException(nameof(count), count, "A query limit must be positive.");
         if (LimitToLast is not null)
             throw new InvalidOperationException("The query already has a limit.");
-        return new QuerySpec(OrderByChild, StartAt, count);
+        return new QueryParameters(OrderByChild, StartAt, count);
     }
 
     public override string ToString()
