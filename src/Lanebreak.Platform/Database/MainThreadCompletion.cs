@@ -17,54 +17,49 @@ internal static class MainThreadCompletion
     /// </summary>
     public static Task<T> Run<TSource, T>(Func<Task<TSource>> start, Func<TSource, T> map)
     {
-        var queue = MainThread.Queue;
         var completion = new TaskCompletionSource<T>(TaskCreationOptions.None);
-        Started(start).ContinueWith(
-            work => queue.Post(_ =>
+        var work = Started(start);
+        HandOver(work, completion.SetException, completion.SetCanceled, () =>
+        {
+            T result;
+            try
             {
-                if (work.IsFaulted)
-                    completion.SetException(work.Exception!.InnerExceptions);
-                else if (work.IsCanceled)
-                    completion.SetCanceled();
-                else
-                {
-                    T result;
-                    try
-                    {
-                        result = map(work.Result);
-                    }
-                    catch (Exception e)
-                    {
-                        completion.SetException(e);
-                        return;
-                    }
-                    completion.SetResult(result);
-                }
-            }, null),
-            CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
+                result = map(work.Result);
+            }
+            catch (Exception e)
+            {
+                completion.SetException(e);
+                return;
+            }
+            completion.SetResult(result);
+        });
         return completion.Task;
     }
 
     public static Task Run(Func<Task> start)
     {
-        var queue = MainThread.Queue;
         var completion = new TaskCompletionSource(TaskCreationOptions.None);
-        Started(start).ContinueWith(
-            work => queue.Post(_ =>
+        HandOver(Started(start), completion.SetException, completion.SetCanceled, completion.SetResult);
+        return completion.Task;
+    }
+
+    /// <summary>Once the work has ended, posts its outcome to the main-thread queue current now.</summary>
+    static void HandOver(Task work, Action<IEnumerable<Exception>> fail, Action cancel, Action succeed)
+    {
+        var queue = MainThread.Queue;
+        work.ContinueWith(
+            done => queue.Post(_ =>
             {
-                if (work.IsFaulted)
-                    completion.SetException(work.Exception!.InnerExceptions);
-                else if (work.IsCanceled)
-                    completion.SetCanceled();
+                if (done.IsFaulted)
+                    fail(done.Exception!.InnerExceptions);
+                else if (done.IsCanceled)
+                    cancel();
                 else
-                    completion.SetResult();
+                    succeed();
             }, null),
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
-        return completion.Task;
     }
 
     static Task<T> Started<T>(Func<Task<T>> start)
