@@ -39,7 +39,7 @@ public sealed class HeadlessScenario
         Log.ClearSinks();
         Log.AddSink(new RecordingLogSink()); // keep the table readable
         var input = new ScriptedInput();
-        var engine = new Engine(new EngineOptions { Random = new SeededRandom(7), Input = input, Audio = new SilentAudioDevice() });
+        var engine = new GameEngine(new EngineOptions { Random = new SeededRandom(7), Input = input, Audio = new SilentAudioDevice() });
         try
         {
             Settings.Store = SettingsStore.InMemory();

@@ -9,7 +9,7 @@ namespace Lanebreak;
 /// <summary>What the game needs before its first scene: the data folder, the stored settings, the database, art and scenes.</summary>
 public static class GameSetup
 {
-    public static void Install(Engine engine)
+    public static void Install(GameEngine engine)
     {
         if (DataFolder.EnsureExists())
         {

@@ -19,7 +19,7 @@ internal sealed class AdNetworkRunner : Component
     {
         if (Alive(current))
             return current;
-        if (!Engine.Engine.IsRunning)
+        if (!Engine.GameEngine.IsRunning)
             return null;
         // A runner of a retired engine is dead, so a new engine gets its own.
         var obj = new GameObject(ObjectName);

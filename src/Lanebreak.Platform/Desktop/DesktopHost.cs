@@ -38,7 +38,7 @@ public static class DesktopHost
     /// and art, loads <paramref name="firstScene"/> and runs frames until the run ends. Returns the
     /// process exit code: 0, or 1 when there was no window or the game stopped on an error.
     /// </summary>
-    public static int Run(Action<Engine.Engine> setup, string firstScene, DesktopOptions? options = null)
+    public static int Run(Action<Engine.GameEngine> setup, string firstScene, DesktopOptions? options = null)
     {
         options ??= DesktopOptions.FromEnvironment(Environment.GetCommandLineArgs()[1..]);
         quitRequested = false;
@@ -63,7 +63,7 @@ public static class DesktopHost
         RaylibAudioDevice? audio = options.Silent ? null : new RaylibAudioDevice();
         var realInput = new RaylibInput();
         ScriptedKeyInput? scripted = options.Script != null ? new ScriptedKeyInput(realInput, options.Script) : null;
-        var engine = new Engine.Engine(new EngineOptions
+        var engine = new Engine.GameEngine(new EngineOptions
         {
             Clock = new SystemClock(),
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),

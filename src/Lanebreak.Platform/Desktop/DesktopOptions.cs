@@ -44,7 +44,7 @@ public sealed class DesktopOptions
     public int WindowHeight { get; set; } = 960;
 
     /// <summary>Called once when the run ends, before the window closes (the game saves its settings).</summary>
-    public Action<Engine.Engine>? OnQuit { get; set; }
+    public Action<Engine.GameEngine>? OnQuit { get; set; }
 
     /// <summary>Options from this process's command line and environment.</summary>
     public static DesktopOptions FromEnvironment(string[] args)

@@ -10,10 +10,3 @@ public sealed class SystemClock : IClock
 {
     public DateTime Now => DateTime.Now;
 }
-
-public sealed class FakeClock : IClock
-{
-    public DateTime Now { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
-
-    public void Advance(TimeSpan by) => Now += by;
-}

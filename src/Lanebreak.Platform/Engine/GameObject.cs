@@ -13,7 +13,7 @@ public sealed class GameObject
     {
         Name = name;
         Transform = new Transform(this);
-        Engine.Current.Register(this);
+        GameEngine.Current.Register(this);
         if (parent != null)
             Transform.SetParent(parent, false);
     }
@@ -53,7 +53,7 @@ public sealed class GameObject
         {
             if (tag == value)
                 return;
-            Engine.Current.Retag(this, tag, value);
+            GameEngine.Current.Retag(this, tag, value);
             tag = value;
         }
     }
@@ -66,7 +66,7 @@ public sealed class GameObject
     {
         component.GameObject = this;
         components.Add(component);
-        Engine.Current.RegisterComponent(component);
+        GameEngine.Current.RegisterComponent(component);
         return component;
     }
 
@@ -113,7 +113,7 @@ public sealed class GameObject
         activeSelf = value;
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive)
-            Engine.Current.OnActiveChanged(this, nowActive);
+            GameEngine.Current.OnActiveChanged(this, nowActive);
     }
 
     internal void OnParentChanged(bool wasActive)
@@ -121,7 +121,7 @@ public sealed class GameObject
         // Joining an inactive parent (or leaving one) changes what is active.
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive && IsAlive)
-            Engine.Current.OnActiveChanged(this, nowActive);
+            GameEngine.Current.OnActiveChanged(this, nowActive);
     }
 
     internal void RemoveComponent(Component c) => components.Remove(c);
@@ -130,25 +130,25 @@ public sealed class GameObject
 
     /// <summary>Creates a copy of the template under <paramref name="parent"/>, keeping the template's local pose.</summary>
     public static GameObject Instantiate(Template template, Transform? parent = null) =>
-        Engine.Current.Instantiate(template, parent, null, null);
+        GameEngine.Current.Instantiate(template, parent, null, null);
 
     /// <summary>Creates a copy of the template at a world position and rotation.</summary>
     public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Engine.Current.Instantiate(template, parent, position, rotation);
+        GameEngine.Current.Instantiate(template, parent, position, rotation);
 
     /// <summary>Destroys the object at the end of the frame, or after <paramref name="delay"/> seconds of scaled time.</summary>
     public static void Destroy(GameObject? obj, float delay = 0f)
     {
         if (obj == null || !obj.IsAlive)
             return;
-        Engine.Current.Destroy(obj, delay);
+        GameEngine.Current.Destroy(obj, delay);
     }
 
     public static void Destroy(Component? component)
     {
         if (component == null || !component.IsAlive)
             return;
-        Engine.Current.DestroyComponent(component);
+        GameEngine.Current.DestroyComponent(component);
     }
 
     public static void DontDestroyOnLoad(GameObject obj)
@@ -158,14 +158,14 @@ public sealed class GameObject
     }
 
     /// <summary>The first active object with this name, in creation order.</summary>
-    public static GameObject? Find(string name) => Engine.Current.FindByName(name);
+    public static GameObject? Find(string name) => GameEngine.Current.FindByName(name);
 
     /// <summary>The first active object with this tag, in creation order.</summary>
-    public static GameObject? FindWithTag(string tag) => Engine.Current.FindWithTag(tag);
+    public static GameObject? FindWithTag(string tag) => GameEngine.Current.FindWithTag(tag);
 
     /// <summary>Every active object with this tag, in creation order, into <paramref name="results"/> (cleared first).</summary>
     public static void FindGameObjectsWithTag(string tag, List<GameObject> results) =>
-        Engine.Current.FindAllWithTag(tag, results);
+        GameEngine.Current.FindAllWithTag(tag, results);
 
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
@@ -174,9 +174,9 @@ public sealed class GameObject
         return list.ToArray();
     }
 
-    public static T? FindObjectOfType<T>() where T : class => Engine.Current.FindObjectOfType<T>();
+    public static T? FindObjectOfType<T>() where T : class => GameEngine.Current.FindObjectOfType<T>();
 
-    public static List<T> FindObjectsOfType<T>() where T : class => Engine.Current.FindObjectsOfType<T>();
+    public static List<T> FindObjectsOfType<T>() where T : class => GameEngine.Current.FindObjectsOfType<T>();
 
     public override string ToString() => Name;
 }

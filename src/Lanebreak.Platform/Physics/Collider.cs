@@ -22,11 +22,11 @@ public abstract class Collider : Component
     internal bool BuiltTrigger;
     internal int BuiltLayer;
 
-    protected override void OnEnable() => Engine.Engine.Current.Physics.Add(this);
+    protected override void OnEnable() => Engine.GameEngine.Current.Physics.Add(this);
 
-    protected override void OnDisable() => Engine.Engine.Current.Physics.Remove(this);
+    protected override void OnDisable() => Engine.GameEngine.Current.Physics.Remove(this);
 
-    protected override void OnDestroy() => Engine.Engine.Current.Physics.Remove(this);
+    protected override void OnDestroy() => Engine.GameEngine.Current.Physics.Remove(this);
 
     /// <summary>The rigid body this collider moves with: its own object's or an ancestor's.</summary>
     public Rigidbody? AttachedRigidbody

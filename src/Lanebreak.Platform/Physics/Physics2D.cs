@@ -7,11 +7,11 @@ public static class Physics2D
 {
     /// <summary>The nearest collider the ray meets within <paramref name="distance"/>; colliders that contain the origin are not reported.</summary>
     public static bool Raycast(Vector2 origin, Vector2 direction, float distance, out RaycastHit hit) =>
-        Engine.Engine.Current.Physics.Raycast(origin, direction, distance, out hit);
+        Engine.GameEngine.Current.Physics.Raycast(origin, direction, distance, out hit);
 
     /// <summary>Whether objects on layers <paramref name="a"/> and <paramref name="b"/> touch.</summary>
     public static void SetLayerCollision(int a, int b, bool collide) =>
-        Engine.Engine.Current.Physics.SetLayerCollision(a, b, collide);
+        Engine.GameEngine.Current.Physics.SetLayerCollision(a, b, collide);
 
-    public static bool GetLayerCollision(int a, int b) => Engine.Engine.Current.Physics.GetLayerCollision(a, b);
+    public static bool GetLayerCollision(int a, int b) => Engine.GameEngine.Current.Physics.GetLayerCollision(a, b);
 }

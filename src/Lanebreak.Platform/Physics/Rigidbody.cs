@@ -37,9 +37,9 @@ public sealed class Rigidbody : Component
     internal Vector2 PushedPosition;
     internal float PushedAngle;
 
-    protected override void OnEnable() => Engine.Engine.Current.Physics.AddBody(this);
+    protected override void OnEnable() => Engine.GameEngine.Current.Physics.AddBody(this);
 
-    protected override void OnDisable() => Engine.Engine.Current.Physics.RemoveBody(this);
+    protected override void OnDisable() => Engine.GameEngine.Current.Physics.RemoveBody(this);
 
-    protected override void OnDestroy() => Engine.Engine.Current.Physics.RemoveBody(this);
+    protected override void OnDestroy() => Engine.GameEngine.Current.Physics.RemoveBody(this);
 }

@@ -65,7 +65,7 @@ public sealed class DrawList
     /// <summary>How much darker a held button's image is drawn.</summary>
     public const float HeldShade = 0.78f;
 
-    public void Build(Engine.Engine engine)
+    public void Build(Engine.GameEngine engine)
     {
         commands.Clear();
         width = Screen.Width;
@@ -85,7 +85,7 @@ public sealed class DrawList
 
     // The world ------------------------------------------------------------------------------------
 
-    void AddWorld(Engine.Engine engine)
+    void AddWorld(Engine.GameEngine engine)
     {
         world.Clear();
         engine.CollectComponents(meshes);
@@ -192,7 +192,7 @@ public sealed class DrawList
 
     // Canvases -------------------------------------------------------------------------------------
 
-    void AddCanvases(Engine.Engine engine)
+    void AddCanvases(Engine.GameEngine engine)
     {
         engine.CollectComponents(allCanvases);
         worldCanvases.Clear();

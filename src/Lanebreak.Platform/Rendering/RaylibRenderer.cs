@@ -48,7 +48,7 @@ public sealed class RaylibRenderer : IDisposable
     public int TextureCount => textures.Count;
 
     /// <summary>Draws one frame of the engine into the window.</summary>
-    public void Render(Engine.Engine engine)
+    public void Render(Engine.GameEngine engine)
     {
         drawList.Build(engine);
         Raylib.BeginTextureMode(target);

@@ -19,7 +19,7 @@ public sealed class EventSystem
     /// <summary>The button under a screen point, or null when nothing or a non-button element is there.</summary>
     public Button? ButtonAt(Vector2 point)
     {
-        Engine.Engine.Current.CollectComponents(canvases);
+        Engine.GameEngine.Current.CollectComponents(canvases);
         canvases.RemoveAll(static c => !c.IsActiveAndEnabled || c.Mode != CanvasMode.Screen);
         // Topmost first: higher sorting order, then later created.
         canvases.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
@@ -110,7 +110,7 @@ public sealed class EventSystem
                     hold.Item1.ReleaseBy();
             }
         }
-        Engine.Engine.Current.CollectComponents(buttons);
+        Engine.GameEngine.Current.CollectComponents(buttons);
         foreach (var b in buttons)
         {
             if (b.HoldKeys.Length == 0 || !b.IsActiveAndEnabled || !b.Interactable)

@@ -22,7 +22,7 @@ public sealed class GameHarness : IDisposable
         Log.ClearSinks();
         Log.AddSink(LogLines);
         Random = random ?? new ScriptedRandom();
-        Engine = new Engine(new EngineOptions { Clock = Clock, Random = Random, Input = Input, Audio = Audio });
+        Engine = new GameEngine(new EngineOptions { Clock = Clock, Random = Random, Input = Input, Audio = Audio });
         Settings.Store = SettingsStore.InMemory();
         DatabaseClient.Configure(Database);
         GameScenes.Register(Engine);
@@ -31,7 +31,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>The database behind the gateway; hold its replies to keep an online update waiting.</summary>
     public FakeDatabaseBackend Database { get; } = new();
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
     public FakeClock Clock { get; } = new();
     public ScriptedRandom Random { get; }
     public ScriptedInput Input { get; } = new();

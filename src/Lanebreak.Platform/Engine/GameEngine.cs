@@ -6,23 +6,13 @@ using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Platform.Engine;
 
-public sealed class EngineOptions
-{
-    public IClock Clock { get; init; } = new SystemClock();
-    public IRandomSource Random { get; init; } = new SeededRandom(Environment.TickCount);
-    public IInputSource Input { get; init; } = new NoInput();
-    public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
-    public int ScreenWidth { get; init; } = 540;
-    public int ScreenHeight { get; init; } = 960;
-}
-
 /// <summary>
 /// The world of objects and the frame loop. One engine is current at a time; making a new one
 /// retires the old, so its objects are dead and statics are claimed anew.
 /// </summary>
-public sealed class Engine
+public sealed class GameEngine
 {
-    static Engine? current;
+    static GameEngine? current;
 
     readonly List<GameObject> objects = new();
     readonly List<Component> components = new();
@@ -45,7 +35,7 @@ public sealed class Engine
     string? pendingScene;
     SceneLoad? pendingLoad;
 
-    public Engine(EngineOptions? options = null)
+    public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         current?.Retire();
@@ -63,7 +53,7 @@ public sealed class Engine
         EventSystem = new EventSystem();
     }
 
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+    public static GameEngine Current => current ?? throw new InvalidOperationException("No engine is running.");
 
     public static bool IsRunning => current != null;
 

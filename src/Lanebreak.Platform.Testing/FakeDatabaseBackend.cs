@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using Lanebreak.Platform.Database;
 
-namespace Lanebreak.Platform.Database;
+namespace Lanebreak.Platform.Testing;
 
 /// <summary>
 /// An in-memory database for tests, with switches: a failing dependency check, failing reads or

@@ -1,6 +1,7 @@
+using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Engine;
 
-namespace Lanebreak.Platform.Audio;
+namespace Lanebreak.Platform.Testing;
 
 /// <summary>
 /// Remembers every play and the volume each voice has, and ends voices when their clip's length
