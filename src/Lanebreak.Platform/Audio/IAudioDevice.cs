@@ -17,25 +17,3 @@ public interface IAudioDevice
     /// <summary>Called once a frame: ends finished voices, restarts loops.</summary>
     void Update();
 }
-
-/// <summary>No sound at all, for headless runs and machines without an audio device.</summary>
-public sealed class SilentAudioDevice : IAudioDevice
-{
-    int next;
-
-    public int Play(AudioClip clip, float volume, bool loop) => ++next;
-
-    public void SetVolume(int voice, float volume) { }
-
-    public void Stop(int voice) { }
-
-    public bool IsPlaying(int voice) => false;
-
-    public void Update() { }
-}
-
-/// <summary>The current device.</summary>
-public static class AudioDevice
-{
-    public static IAudioDevice Current { get; set; } = new SilentAudioDevice();
-}

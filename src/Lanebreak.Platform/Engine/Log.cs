@@ -1,18 +1,5 @@
 namespace Lanebreak.Platform.Engine;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
-/// <summary>Receives every log line; the console, a file or a test recorder.</summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, string message);
-}
-
 /// <summary>The game's log. Lines go to every sink added; with none, to the console.</summary>
 public static class Log
 {
@@ -39,21 +26,5 @@ public static class Log
         }
         for (int i = 0; i < sinks.Count; i++)
             sinks[i].Write(level, message);
-    }
-}
-
-public sealed class ConsoleLogSink : ILogSink
-{
-    public static readonly ConsoleLogSink Shared = new();
-
-    public void Write(LogLevel level, string message)
-    {
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(level switch
-        {
-            LogLevel.Warning => "[warning] " + message,
-            LogLevel.Error => "[error] " + message,
-            _ => "[info] " + message,
-        });
     }
 }

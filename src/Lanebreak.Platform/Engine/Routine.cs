@@ -2,30 +2,6 @@ using System.Collections;
 
 namespace Lanebreak.Platform.Engine;
 
-/// <summary>Waits this many seconds of scaled time; stands still while the time scale is 0.</summary>
-public sealed class WaitForSeconds
-{
-    public WaitForSeconds(float seconds) => Seconds = seconds;
-
-    public float Seconds { get; }
-}
-
-/// <summary>Waits this many seconds of real time, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime
-{
-    public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
-
-    public float Seconds { get; }
-}
-
-/// <summary>Waits until the condition holds; tested once a frame.</summary>
-public sealed class WaitUntil
-{
-    public WaitUntil(Func<bool> condition) => Condition = condition;
-
-    public Func<bool> Condition { get; }
-}
-
 /// <summary>
 /// A resumable routine over an enumerator, owned by a component. It runs to its first yield when
 /// started, then once a frame when its wait is over. Yield null for the next frame, a wait, or

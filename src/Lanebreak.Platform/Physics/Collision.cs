@@ -3,9 +3,6 @@ using Lanebreak.Platform.Engine;
 
 namespace Lanebreak.Platform.Physics;
 
-/// <summary>A world point of a contact; the normal points from the other collider towards this side's.</summary>
-public readonly record struct ContactPoint(Vector2 Point, Vector2 Normal);
-
 /// <summary>A contact that began this step between two solid colliders, seen from one side.</summary>
 public sealed class Collision
 {

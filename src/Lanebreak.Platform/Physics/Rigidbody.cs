@@ -4,13 +4,6 @@ using nkast.Aether.Physics2D.Dynamics;
 
 namespace Lanebreak.Platform.Physics;
 
-public enum BodyKind
-{
-    Dynamic,
-    Kinematic,
-    Static,
-}
-
 /// <summary>
 /// A 2D rigid body without gravity. Scripts move it through its transform; the physics step
 /// resolves overlaps, so what is hit is pushed and tilted, and its velocities carry on (damped).

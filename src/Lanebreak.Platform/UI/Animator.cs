@@ -3,15 +3,6 @@ using Lanebreak.Platform.Engine;
 
 namespace Lanebreak.Platform.UI;
 
-public enum AnimatorUpdateMode
-{
-    /// <summary>Advances with scaled time: stands still while the game is paused.</summary>
-    Normal,
-
-    /// <summary>Advances with real time, also while the time scale is 0.</summary>
-    UnscaledTime,
-}
-
 /// <summary>
 /// Small animations of an element: named parameters and a motion that runs every frame on scaled
 /// or unscaled time and moves, scales or fades the element from them.

@@ -2,14 +2,6 @@ using Lanebreak.Platform.Rendering;
 
 namespace Lanebreak.Platform.UI;
 
-public enum ImageType
-{
-    Simple,
-
-    /// <summary>Only the left <see cref="Image.FillAmount"/> of the image is drawn.</summary>
-    FilledHorizontal,
-}
-
 /// <summary>A sprite stretched over its rectangle; no sprite draws a plain coloured rectangle.</summary>
 public sealed class Image : Graphic
 {

@@ -1,12 +1,5 @@
 namespace Lanebreak.Platform.UI;
 
-public enum TextAlign
-{
-    Left,
-    Center,
-    Right,
-}
-
 /// <summary>A text label, vertically centred in its rectangle.</summary>
 public sealed class Text : Graphic
 {

@@ -5,8 +5,3 @@ public interface IClock
 {
     DateTime Now { get; }
 }
-
-public sealed class SystemClock : IClock
-{
-    public DateTime Now => DateTime.Now;
-}

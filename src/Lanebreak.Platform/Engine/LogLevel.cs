@@ -1,0 +1,8 @@
+namespace Lanebreak.Platform.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

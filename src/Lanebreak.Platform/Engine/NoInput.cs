@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Lanebreak.Platform.Engine;
+
+public sealed class NoInput : IInputSource
+{
+    public Vector2 PointerPosition => new(-1, -1);
+    public bool PointerHeld => false;
+    public bool IsKeyHeld(Key key) => false;
+}

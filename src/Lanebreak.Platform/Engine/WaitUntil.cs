@@ -1,0 +1,11 @@
+using System.Collections;
+
+namespace Lanebreak.Platform.Engine;
+
+/// <summary>Waits until the condition holds; tested once a frame.</summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition) => Condition = condition;
+
+    public Func<bool> Condition { get; }
+}

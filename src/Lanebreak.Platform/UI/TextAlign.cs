@@ -1,0 +1,8 @@
+namespace Lanebreak.Platform.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
