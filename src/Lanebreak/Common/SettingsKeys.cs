@@ -22,4 +22,19 @@ public static class SettingsKeys
     public const string CurrentFrame = "CurrentFrame";
     public const string SFXEnabled = "SFXEnabled";
     public const string WatchAdsCurrentPrice = "watch_ads_current_price";
+    public const string XPAmount = "XP_Amount";
+    public const string XPNextLevel = "XP_NextLevel";
+    public const string LastLoginDate = "last_login_date";
+    public const string ConsecutiveLogins = "consecutive_logins";
+    public const string HotelLevel = "hotel_level";
+    public const string CoffeShopLevel = "coffeShop_level";
+    public const string BurgerShopLevel = "BurgerShop_level";
+    public const string RealStateLevel = "RealState_level";
+    public const string IsUnlockMillionareClub = "is_unlock_millionare_club";
+    public const string IsUnlockBillionareClub = "is_unlock_billionare_club";
+
+    /// <summary>"is_unlock_" followed by a vehicle or gun id.</summary>
+    public const string IsUnlockPrefix = "is_unlock_";
+    public const string IsUnlockAvatarPrefix = "is_unlock_avatar_";
+    public const string IsUnlockFramePrefix = "is_unlock_frame_";
 }
