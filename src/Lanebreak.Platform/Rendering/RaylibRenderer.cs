@@ -50,6 +50,8 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draws one frame of the engine into the window.</summary>
     public void Render(Engine.GameEngine engine)
     {
+        // Characters met in the last frame that the font has but had not loaded.
+        fonts.LoadWanted();
         drawList.Build(engine);
         Raylib.BeginTextureMode(target);
         // Colour blends as usual but alpha adds up towards opaque, so the frame stays opaque where
@@ -198,13 +200,23 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    /// <summary>The line as null-terminated UTF-8 in the reused buffer; returns its byte count.</summary>
+    /// <summary>
+    /// The line as null-terminated UTF-8 in the reused buffer, with each character the font lacks
+    /// replaced by its box; returns the byte count.
+    /// </summary>
     int Encode(ReadOnlySpan<char> line)
     {
-        int max = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        int max = Encoding.UTF8.GetMaxByteCount(line.Length) + 4;
         if (utf8.Length < max)
             utf8 = new byte[Math.Max(max, utf8.Length * 2)];
-        int n = Encoding.UTF8.GetBytes(line, utf8);
+        int n = 0;
+        while (line.Length > 0)
+        {
+            Rune.DecodeFromUtf16(line, out var rune, out int used);
+            line = line[used..];
+            var drawn = new Rune(fonts.Map(rune.Value));
+            n += drawn.EncodeToUtf8(utf8.AsSpan(n));
+        }
         utf8[n] = 0;
         return n;
     }
