@@ -155,15 +155,23 @@ public sealed class PhysicsWorld : IDisposable
         bodies.Remove(body);
     }
 
-    internal void OnActiveChanged(GameObject obj)
+    /// <summary>
+    /// Components leave through OnDisable; this catches any in the changed subtree that did not.
+    /// Only that subtree can have changed, so the rest of the world is not walked.
+    /// </summary>
+    internal void OnActiveChanged(GameObject root)
     {
-        // Components leave through OnDisable; this catches anything that did not.
-        for (int i = colliders.Count - 1; i >= 0; i--)
-            if (!colliders[i].IsActiveAndEnabled)
-                Remove(colliders[i]);
-        for (int i = bodies.Count - 1; i >= 0; i--)
-            if (!bodies[i].IsActiveAndEnabled)
-                RemoveBody(bodies[i]);
+        var list = root.Components;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] is Collider c && c.World == this && !c.IsActiveAndEnabled)
+                Remove(c);
+            else if (list[i] is Rigidbody rb && rb.World == this && !rb.IsActiveAndEnabled)
+                RemoveBody(rb);
+        }
+        var t = root.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            OnActiveChanged(t.GetChild(i).GameObject);
     }
 
     /// <summary>Takes a doomed object's subtree out at once, so it neither collides nor hears of contacts before it dies.</summary>
