@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
 
@@ -32,7 +33,7 @@ public sealed class Bullet : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.Tag == "PoliceCar")
+        if (collision.GameObject.Tag == ObjectTags.PoliceCar)
             Destroy(GameObject);
     }
 }

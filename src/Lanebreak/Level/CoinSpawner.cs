@@ -20,8 +20,6 @@ public sealed class CoinSpawner : Component
     readonly Vector3[] lanePositions = new Vector3[4];
     float currentWatchAddPrice;
 
-    public const string RewardLabelPath = "Canvas/rewardCount";
-
     /// <summary>The amount the next ad-money pickup will carry.</summary>
     public float CurrentWatchAddPrice => currentWatchAddPrice;
 
@@ -84,9 +82,9 @@ public sealed class CoinSpawner : Component
             return;
         }
         var pickup = Create(adMoneyPrefab);
-        var label = pickup.Transform.Find(RewardLabelPath)?.GameObject.GetComponent<Text>();
+        var label = AdMoneyPickup.RewardLabel(pickup.Transform);
         if (label == null)
-            Log.Error("The ad-money pickup has no label at " + RewardLabelPath + "; it offers nothing.");
+            Log.Error("The ad-money pickup has no label at " + AdMoneyPickup.RewardLabelPath + "; it offers nothing.");
         else
             label.Value = FormatPrice(currentWatchAddPrice);
         currentWatchAddPrice *= 1.2f;

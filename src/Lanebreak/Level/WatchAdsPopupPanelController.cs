@@ -32,7 +32,7 @@ public sealed class WatchAdsPopupPanelController : Component, IWatchAdPopup
         if (type != MoneyRewardType || moneyIcon == null)
             return;
         var icon = Instantiate(moneyIcon, Transform);
-        var label = icon.Transform.Find("rewardCount")?.GameObject.GetComponent<Text>();
+        var label = icon.Transform.Find(AdMoneyPickup.RewardLabelName)?.GameObject.GetComponent<Text>();
         if (label != null)
             label.Value = FormatPrice((double)price);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
@@ -32,7 +33,7 @@ public static class GameLevelActors
 
     public static readonly Template Coin = new("Coin", () =>
     {
-        var o = Pickup("Coin", "Coin", SceneArt.Coin, 0.25f);
+        var o = Pickup("Coin", ObjectTags.Coin, SceneArt.Coin, 0.25f);
         o.AddComponent<CoinBehaviour>();
         Ui.Animate(o, Animator.Pulse(0.8f, 0.08f));
         return o;
@@ -40,7 +41,7 @@ public static class GameLevelActors
 
     public static readonly Template Gem = new("Gem", () =>
     {
-        var o = Pickup("Gem", "Gem", SceneArt.Gem, 0.25f);
+        var o = Pickup("Gem", ObjectTags.Gem, SceneArt.Gem, 0.25f);
         // Gems keep this template's speed; the road moves at 4 units a second on the first levels.
         o.AddComponent(new GemBehaviour { speed = 4f });
         Ui.Animate(o, Animator.Spin(90f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Engine;
@@ -67,7 +68,7 @@ public static class GameLevelPolice
     {
         var sprite = ActorArt.PoliceCar(kind.Tag);
         var size = sprite.WorldSize;
-        var car = new GameObject(kind.CarName) { Tag = "PoliceCar", Layer = CollisionLayers.PoliceCar };
+        var car = new GameObject(kind.CarName) { Tag = ObjectTags.PoliceCar, Layer = CollisionLayers.PoliceCar };
         car.Transform.Position = WaitingPosition;
         car.AddComponent(new SpriteRenderer(sprite, 10));
         car.AddComponent(new Rigidbody { Kind = BodyKind.Dynamic, Mass = 2f });

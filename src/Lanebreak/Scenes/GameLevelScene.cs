@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Engine;
@@ -73,7 +74,7 @@ public static class GameLevelScene
 
     static void AddBound(GameLevelContext ctx, string name, Vector2 centre, Vector2 size)
     {
-        var o = new GameObject(name) { Tag = "Area", Layer = CollisionLayers.Area };
+        var o = new GameObject(name) { Tag = ObjectTags.Area, Layer = CollisionLayers.Area };
         o.Transform.Position = new Vector3(centre, 0f);
         o.AddComponent(new Rigidbody { Kind = BodyKind.Static });
         o.AddComponent(new BoxCollider { Size = size });
@@ -114,7 +115,7 @@ public static class GameLevelScene
 
     static void BuildPlayerCar(GameLevelContext ctx)
     {
-        var car = new GameObject("Player Car") { Tag = "PlayerCar", Layer = CollisionLayers.PlayerCar };
+        var car = new GameObject("Player Car") { Tag = ObjectTags.PlayerCar, Layer = CollisionLayers.PlayerCar };
         car.Transform.Position = new Vector3(0f, PlayerCarY, 0f);
         var source = car.AddComponent(new AudioSource { Volume = 0.3f });
         car.AddComponent(new DisplayPlayerCar

@@ -25,7 +25,7 @@ public sealed class CoinSpawnerTests : IDisposable
     static Template Marker(string name) => new(name, () =>
     {
         var o = new GameObject(name);
-        new GameObject("rewardCount", new GameObject("Canvas", o.Transform).Transform).AddComponent<Text>();
+        new GameObject(AdMoneyPickup.RewardLabelName, new GameObject(AdMoneyPickup.CanvasName, o.Transform).Transform).AddComponent<Text>();
         return o;
     });
 
@@ -75,7 +75,7 @@ public sealed class CoinSpawnerTests : IDisposable
 
         var labels = h.Engine.Objects
             .Where(o => o.IsAlive && o.Name == GameLevelPickupSpawner.AdMoneyName)
-            .Select(o => o.Transform.Find(CoinSpawner.RewardLabelPath)!.GameObject.GetComponent<Text>()!.Value);
+            .Select(o => AdMoneyPickup.RewardLabel(o.Transform)!.Value);
         Assert.Equal(new[] { first, second, third }, labels);
     }
 }

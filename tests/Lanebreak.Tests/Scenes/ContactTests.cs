@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
