@@ -20,8 +20,7 @@ public sealed class CoinSpawner : Component
     readonly Vector3[] lanePositions = new Vector3[4];
     float currentWatchAddPrice;
 
-    /// <summary>The amount the next ad-money pickup will carry.</summary>
-    public float CurrentWatchAddPrice => currentWatchAddPrice;
+    const float MaxWatchAddPrice = int.MaxValue;
 
     protected override void Start()
     {
@@ -29,7 +28,7 @@ public sealed class CoinSpawner : Component
         for (int i = 0; i < lanePositions.Length; i++)
             lanePositions[i] = new Vector3(Lanes.laneXPositions[i], p.Y, p.Z);
         int level = GameManager.instance?.levelNumber ?? 1;
-        currentWatchAddPrice = (float)(level * 1000);
+        currentWatchAddPrice = (float)GameMath.SaturatingMultiply(level, 1000);
         StartRoutine(SpawnRoutine());
     }
 
@@ -87,7 +86,8 @@ public sealed class CoinSpawner : Component
             Log.Error("The ad-money pickup has no label at " + AdMoneyPickup.RewardLabelPath + "; it offers nothing.");
         else
             label.Value = FormatPrice(currentWatchAddPrice);
-        currentWatchAddPrice *= 1.2f;
+        // Held at the int limit like money, so the top levels never offer more than a tally can take.
+        currentWatchAddPrice = MathF.Min(currentWatchAddPrice * 1.2f, MaxWatchAddPrice);
     }
 
     GameObject Create(Template template)
