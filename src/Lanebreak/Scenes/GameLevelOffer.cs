@@ -14,8 +14,6 @@ public static class GameLevelOffer
     public const string CloseButton = "Close Btn";
     public const string MoneyIconName = "Money Icon";
 
-    public static void Build(GameLevelContext ctx) => ctx.Panels.watchAdPopupPanel = Popup;
-
     /// <summary>A shade that holds the pointer off the level, and a window with title, text, the amount, OK and close.</summary>
     public static readonly Template Popup = new(PopupName, () =>
     {

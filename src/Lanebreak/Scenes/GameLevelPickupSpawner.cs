@@ -8,7 +8,7 @@ using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Scenes;
 
-/// <summary>The ad-money pickup template and the pickup spawner of "GameLevel".</summary>
+/// <summary>The pickup templates (coin, gem, ad money) and the pickup spawner of "GameLevel".</summary>
 public static class GameLevelPickupSpawner
 {
     public const string SpawnerName = "Coin Spawner";
@@ -20,8 +20,8 @@ public static class GameLevelPickupSpawner
         o.Transform.Position = new Vector3(0f, ctx.SpawnTopY, 0f);
         o.AddComponent(new CoinSpawner
         {
-            coinPrefabs = ctx.CoinTemplates,
-            gemPrefab = ctx.GemTemplate,
+            coinPrefabs = new[] { Coin },
+            gemPrefab = Gem,
             adMoneyPrefab = AdMoney,
         });
     }
@@ -46,4 +46,32 @@ public static class GameLevelPickupSpawner
         Ui.Animate(o, Animator.Pulse(0.9f, 0.06f));
         return o;
     });
+
+    public static readonly Template Coin = new("Coin", () =>
+    {
+        var o = Pickup("Coin", ObjectTags.Coin, SceneArt.Coin, 0.25f);
+        o.AddComponent<CoinBehaviour>();
+        Ui.Animate(o, Animator.Pulse(0.8f, 0.08f));
+        return o;
+    });
+
+    public static readonly Template Gem = new("Gem", () =>
+    {
+        var o = Pickup("Gem", ObjectTags.Gem, SceneArt.Gem, 0.25f);
+        // Gems keep this template's speed; the road moves at 4 units a second on the first levels.
+        o.AddComponent(new GemBehaviour { speed = 4f });
+        Ui.Animate(o, Animator.Spin(90f));
+        return o;
+    });
+
+    /// <summary>A falling pickup: sprite, trigger circle and a body moved by its script.</summary>
+    static GameObject Pickup(string name, string tag, Sprite? sprite, float radius)
+    {
+        var o = new GameObject(name) { Tag = tag, Layer = CollisionLayers.Pickup };
+        o.Transform.Position = new Vector3(0f, 6.5f, 0f);
+        o.AddComponent(new SpriteRenderer(sprite, 5));
+        o.AddComponent(new Rigidbody { Kind = BodyKind.Dynamic, FreezeRotation = true });
+        o.AddComponent(new CircleCollider { Radius = radius, IsTrigger = true });
+        return o;
+    }
 }
