@@ -85,7 +85,7 @@ public sealed class CoinSpawner : Component
         if (label == null)
             Log.Error("The ad-money pickup has no label at " + AdMoneyPickup.RewardLabelPath + "; it offers nothing.");
         else
-            label.Value = FormatPrice(currentWatchAddPrice);
+            label.Value = PriceFormatter.Format(currentWatchAddPrice, MoneyPatterns.CoinSpawner);
         // Held at the int limit like money, so the top levels never offer more than a tally can take.
         currentWatchAddPrice = MathF.Min(currentWatchAddPrice * 1.2f, MaxWatchAddPrice);
     }
@@ -95,7 +95,4 @@ public sealed class CoinSpawner : Component
         var lane = lanePositions[GameRandom.Range(0, 4)];
         return Instantiate(template, new Vector3(lane.X, Transform.Position.Y, 0f), Quaternion.Identity);
     }
-
-    static string FormatPrice(float amount) =>
-        PriceFormatter.Format(amount, PriceFormatter.TwoDecimals, PriceFormatter.TwoDecimals, 1000);
 }
