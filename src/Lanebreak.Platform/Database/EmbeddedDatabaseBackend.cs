@@ -119,7 +119,7 @@ public sealed class EmbeddedDatabaseBackend : IDatabaseBackend
         string? problem = content.Problem;
         if (content.Status == StoredFileStatus.Read)
         {
-            problem = DatabaseFileShape.Parse(content.Utf8, objectBranches, out var tree);
+            problem = DatabaseFileShape.Parse(content.Data, objectBranches, out var tree);
             if (problem == null)
             {
                 root = tree;

@@ -43,7 +43,7 @@ public static class Resources
         switch (content.Status)
         {
             case StoredFileStatus.Read:
-                return Encoding.UTF8.GetString(content.Utf8.Span);
+                return Encoding.UTF8.GetString(content.Data.Span);
             case StoredFileStatus.Unreadable:
                 Log.Error($"Could not read text resource \"{path}\" from {file}: {content.Problem}; it is not used.");
                 return null;

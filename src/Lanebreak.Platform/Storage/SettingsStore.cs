@@ -165,7 +165,7 @@ public sealed class SettingsStore
         var content = StoredFile.Read(FilePath!, MaxFileBytes);
         if (content.Status == StoredFileStatus.Missing)
             return;
-        string? problem = content.Status == StoredFileStatus.Read ? Parse(content.Utf8) : content.Problem;
+        string? problem = content.Status == StoredFileStatus.Read ? Parse(content.Data) : content.Problem;
         if (problem == null)
             return;
 

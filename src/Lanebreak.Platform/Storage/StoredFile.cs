@@ -5,8 +5,8 @@ using Microsoft.Win32.SafeHandles;
 namespace Lanebreak.Platform.Storage;
 
 /// <summary>
-/// Reads the files the game finds on disk (settings.json, database.json, text resources) by one
-/// rule: only a regular file, only up to a size limit, only valid UTF-8. Anything else is
+/// Reads the files the game finds on disk (settings.json, database.json, text resources, fonts) by
+/// one rule: only a regular file, only up to a size limit, and for text only valid UTF-8. Anything else is
 /// unreadable and says why, at once: a named pipe is never waited on, a huge file is never loaded,
 /// and a broken byte is never silently replaced.
 /// </summary>
@@ -18,8 +18,22 @@ public static class StoredFile
     // Reads a file of unknown length in pieces this large at most before it has shown its size.
     const int FirstChunk = 64 * 1024;
 
-    /// <summary>The file at <paramref name="path"/>, if it is a regular file of at most <paramref name="maxBytes"/> bytes of UTF-8.</summary>
+    /// <summary>The text at <paramref name="path"/>, if it is a regular file of at most <paramref name="maxBytes"/> bytes of UTF-8.</summary>
     public static StoredFileContent Read(string path, long maxBytes)
+    {
+        var content = ReadBytes(path, maxBytes);
+        if (content.Status != StoredFileStatus.Read)
+            return content;
+        var text = content.Data;
+        if (!Utf8.IsValid(text.Span))
+            return StoredFileContent.Unreadable("it is not valid UTF-8 text");
+        if (text.Span.StartsWith("\uFEFF"u8))
+            text = text[3..];
+        return StoredFileContent.Of(text);
+    }
+
+    /// <summary>The bytes at <paramref name="path"/>, whatever they are, if it is a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
+    public static StoredFileContent ReadBytes(string path, long maxBytes)
     {
         SafeFileHandle? handle;
         long length;
@@ -51,12 +65,7 @@ public static class StoredFile
             {
                 return StoredFileContent.Unreadable(e.Message);
             }
-            var text = new ReadOnlyMemory<byte>(bytes, 0, count);
-            if (!Utf8.IsValid(text.Span))
-                return StoredFileContent.Unreadable("it is not valid UTF-8 text");
-            if (text.Span.StartsWith("\uFEFF"u8))
-                text = text[3..];
-            return StoredFileContent.Of(text);
+            return StoredFileContent.Of(new ReadOnlyMemory<byte>(bytes, 0, count));
         }
     }
 

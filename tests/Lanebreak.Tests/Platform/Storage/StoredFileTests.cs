@@ -26,7 +26,7 @@ public sealed class StoredFileTests : IDisposable
         var content = Read();
 
         Assert.Equal(StoredFileStatus.Read, content.Status);
-        Assert.Equal(text.TrimStart('\uFEFF'), Encoding.UTF8.GetString(content.Utf8.Span));
+        Assert.Equal(text.TrimStart('\uFEFF'), Encoding.UTF8.GetString(content.Data.Span));
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class StoredFileTests : IDisposable
         var content = Read();
 
         Assert.Equal(StoredFileStatus.Read, content.Status);
-        Assert.Equal((int)Limit, content.Utf8.Length);
+        Assert.Equal((int)Limit, content.Data.Length);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class StoredFileTests : IDisposable
 
         Assert.Equal(StoredFileStatus.Unreadable, content.Status);
         Assert.False(string.IsNullOrWhiteSpace(content.Problem));
-        Assert.True(content.Utf8.IsEmpty);
+        Assert.True(content.Data.IsEmpty);
     }
 
     [Theory]
@@ -82,7 +82,7 @@ public sealed class StoredFileTests : IDisposable
         var content = StoredFile.Read(FilePath, 1_000_000);
 
         Assert.Equal(StoredFileStatus.Read, content.Status);
-        Assert.Equal(text.Length, content.Utf8.Length);
+        Assert.Equal(text.Length, content.Data.Length);
     }
 
     [Fact]
