@@ -102,6 +102,7 @@ public static class ArtLibrary
         AddUi("Sprites/Task/icons/Exp", 128, 128, () => UiPainter.ExpIcon(128));
         AddUi("Sprites/Task/icons/gem", 128, 128, () => PickupPainter.Gem(128));
         AddUi("Sprites/Task/icons/check", 128, 128, () => UiPainter.CheckIcon(128));
+        GaragePainter.AddAll(AddUi);
     }
 
     /// <summary>Every sprite, in a fixed order.</summary>
