@@ -1,18 +1,23 @@
 using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Storage;
 using Raylib_cs;
 
 namespace Lanebreak.Platform.Rendering;
 
 /// <summary>
 /// The fonts text is drawn with: DejaVu Sans from the system when present, loaded once at a large
-/// size and scaled down smoothly; the library's built-in font otherwise. A character outside the
-/// loaded set that the font has is added by loading the font again before the next frame; one the
-/// font lacks is drawn as a box. Needs an open window.
+/// size and scaled down smoothly; the library's built-in font otherwise, also when the file there
+/// is truncated or not a font (<see cref="FontFileCheck"/>). A character outside the loaded set
+/// that the font has is added by loading the font again before the next frame; one the font lacks
+/// is drawn as a box. Needs an open window.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
     public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    /// <summary>A larger font file is skipped; the system's text fonts are a few megabytes at most.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
 
     /// <summary>Glyphs are rasterised at this height; text is drawn at any size from them.</summary>
     public const int BaseSize = 96;
@@ -23,6 +28,9 @@ public sealed class FontSet : IDisposable
     /// <summary>Characters added beyond the first set at most, so the glyph atlas stays a sensible size.</summary>
     const int MaxAdded = 1024;
 
+    // The checked bytes of each face, kept so a reload reads nothing from disk again.
+    readonly byte[]? regularData;
+    readonly byte[]? boldData;
     readonly HashSet<int> loaded;
     readonly HashSet<int> wanted = new();
     readonly HashSet<int>? available;
@@ -30,8 +38,10 @@ public sealed class FontSet : IDisposable
     bool ownsRegular;
     bool ownsBold;
 
-    FontSet(HashSet<int> loaded, HashSet<int>? available, bool builtIn)
+    FontSet(byte[]? regularData, byte[]? boldData, HashSet<int> loaded, HashSet<int>? available, bool builtIn)
     {
+        this.regularData = regularData;
+        this.boldData = boldData;
         this.loaded = loaded;
         this.available = available;
         firstCount = loaded.Count;
@@ -55,22 +65,24 @@ public sealed class FontSet : IDisposable
 
     public static FontSet Load()
     {
-        var first = FirstCodepoints();
-        var regularCover = File.Exists(RegularPath) ? TrueTypeCoverage.ReadFile(RegularPath) : null;
-        var boldCover = File.Exists(BoldPath) ? TrueTypeCoverage.ReadFile(BoldPath) : null;
-        HashSet<int>? available = regularCover ?? boldCover;
+        var regularData = ReadFontFile(RegularPath);
+        var boldData = ReadFontFile(BoldPath);
+        var regularCover = regularData != null ? TrueTypeCoverage.Read(regularData) : null;
+        var boldCover = boldData != null ? TrueTypeCoverage.Read(boldData) : null;
+        var available = regularCover ?? boldCover;
         if (regularCover != null && boldCover != null)
             regularCover.IntersectWith(boldCover); // labels may be drawn in either face
+        var first = FirstCodepoints();
         if (available != null)
             first.IntersectWith(available);
-        var set = new FontSet(first, available, false);
+        var set = new FontSet(regularData, boldData, first, available, false);
         if (set.TryLoadFaces())
             return set;
         Log.Warning("No TrueType font found (" + RegularPath + "): text uses the built-in font.");
         var ascii = new HashSet<int>();
         for (int c = 32; c < 127; c++)
             ascii.Add(c);
-        var builtIn = new FontSet(ascii, ascii, true);
+        var builtIn = new FontSet(null, null, ascii, ascii, true);
         builtIn.Regular = builtIn.Bold = Raylib.GetFontDefault();
         return builtIn;
     }
@@ -105,8 +117,8 @@ public sealed class FontSet : IDisposable
         var codepoints = new int[loaded.Count];
         loaded.CopyTo(codepoints);
         Array.Sort(codepoints);
-        bool hasRegular = TryLoad(RegularPath, codepoints, out var regular);
-        bool hasBold = TryLoad(BoldPath, codepoints, out var bold);
+        bool hasRegular = TryLoad(regularData, codepoints, out var regular);
+        bool hasBold = TryLoad(boldData, codepoints, out var bold);
         if (!hasRegular && !hasBold)
             return false;
         Regular = hasRegular ? regular : bold;
@@ -116,12 +128,14 @@ public sealed class FontSet : IDisposable
         return true;
     }
 
-    static bool TryLoad(string path, int[] codepoints, out Font font)
+    static bool TryLoad(byte[]? data, int[] codepoints, out Font font)
     {
         font = default;
-        if (!File.Exists(path))
+        if (data == null)
             return false;
-        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        // From the bytes checked once, so the file cannot change between the check and the load;
+        // the library reads TrueType and OpenType alike under this type.
+        font = Raylib.LoadFontFromMemory(".ttf", data, BaseSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
             return false;
         // Mipmaps keep small text smooth when it is drawn far below the base size.
@@ -130,6 +144,19 @@ public sealed class FontSet : IDisposable
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         font.Texture = texture;
         return true;
+    }
+
+    /// <summary>The font file's bytes when it is a font the library can read safely; null (and a log line when something is there) otherwise.</summary>
+    static byte[]? ReadFontFile(string path)
+    {
+        var content = StoredFile.ReadBytes(path, MaxFileBytes);
+        if (content.Status == StoredFileStatus.Missing)
+            return null;
+        string? problem = content.Status == StoredFileStatus.Unreadable ? content.Problem : FontFileCheck.Problem(content.Data.Span);
+        if (problem == null)
+            return content.Data.ToArray();
+        Log.Warning("Font file " + path + " cannot be used (" + problem + "); it is skipped.");
+        return null;
     }
 
     /// <summary>Printable ASCII, Latin-1, the box and the few typographic signs a game's labels use.</summary>
