@@ -84,7 +84,7 @@ public sealed class GameManager : Component
         };
         c.robbedMoney = CalculateRobbedMoney(level);
         c.levelDistance = 30f + m * 3f;
-        float bonus = (float)(level * 40) * 0.1f;
+        float bonus = (float)GameMath.SaturatingMultiply(level, 40) * 0.1f;
         bonus *= m;
         c.levelBonusXp = GameMath.RoundToInt(200f + bonus);
         float interval = 8f + m * -0.1f;
