@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.UI;
@@ -9,9 +10,18 @@ namespace Lanebreak.Tests.Menu;
 /// <summary>The "Menu" scene with its garage, and what a player of the garage presses and sees.</summary>
 public sealed class GarageFixture : IDisposable
 {
+    readonly CultureInfo culture = CultureInfo.CurrentCulture;
+
+    // The price labels are money text in the device's number format.
+    public GarageFixture() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
     public GameHarness H { get; } = new();
 
-    public void Dispose() => H.Dispose();
+    public void Dispose()
+    {
+        H.Dispose();
+        CultureInfo.CurrentCulture = culture;
+    }
 
     /// <summary>Loads "Menu" and runs its first frame; <paramref name="before"/> runs after the build, before the starts.</summary>
     public void LoadMenu(Action? before = null)
