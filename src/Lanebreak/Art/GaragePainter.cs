@@ -19,7 +19,7 @@ static class GaragePainter
     public static void AddAll(Action<string, int, int, Func<PixelImage>> add)
     {
         add("Sprites/garage/card", 300, 460, () => Card(300, 460));
-        add("Sprites/garage/tray", 1080, 660, () => UiPainter.Panel(1080, 660, ArtColor.Hex(0x2a3658), ArtColor.Hex(0x121830), ArtColor.Hex(0x6d8fd8), 54f));
+        add("Sprites/garage/tray", 1080, 700, () => UiPainter.Panel(1080, 700, ArtColor.Hex(0x2a3658), ArtColor.Hex(0x121830), ArtColor.Hex(0x6d8fd8), 54f));
         add("Sprites/garage/sidePanel", 240, 600, () => UiPainter.Panel(240, 600, ArtColor.Hex(0x2a3658), ArtColor.Hex(0x121830), ArtColor.Hex(0xffc94a), 40f));
         add("Sprites/garage/stage", 560, 560, () => Stage(560));
         add("Sprites/garage/changeEffect", 600, 600, () => ChangeEffect(600));
