@@ -38,6 +38,8 @@ public sealed class GarageWindowSmokeTests
         try
         {
             string shot = Path.Combine(dir.FullName, "garage.png");
+            // A returning player, so no first-run popup stands in front of the bar.
+            File.WriteAllText(Path.Combine(dir.FullName, "settings.json"), "{\"int\":{\"IsFirstTime\":0},\"float\":{},\"string\":{}}");
             var (x, y) = GarageButtonCentre();
             var args = new[]
             {
