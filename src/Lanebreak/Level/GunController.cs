@@ -42,7 +42,7 @@ public sealed class GunController : Component
 
     protected override void Start()
     {
-        player = GameObject.FindWithTag("PlayerCar")?.Transform;
+        player = GameObject.FindWithTag(ObjectTags.PlayerCar)?.Transform;
         string primary = Settings.GetString(SettingsKeys.SelectedGun, NoGun);
         string secondary = Settings.GetString(SettingsKeys.SecondaryGun, NoGun);
         fireRate = Settings.GetFloat(SettingsKeys.PrimaryGunFireRate, DefaultFireRate);
@@ -89,7 +89,7 @@ public sealed class GunController : Component
         bool searched = false;
         if (ArmAlive(gunArm))
         {
-            GameObject.FindGameObjectsWithTag("PoliceCar", policeCars);
+            GameObject.FindGameObjectsWithTag(ObjectTags.PoliceCar, policeCars);
             searched = true;
             nearestPolice = FindNearestPolice(policeCars);
             if (nearestPolice != null)
@@ -99,7 +99,7 @@ public sealed class GunController : Component
         if (ArmAlive(gunArm2))
         {
             if (!searched)
-                GameObject.FindGameObjectsWithTag("PoliceCar", policeCars);
+                GameObject.FindGameObjectsWithTag(ObjectTags.PoliceCar, policeCars);
             nearestPolice2 = FindNearestPolice2(policeCars);
             if (nearestPolice2 != null)
                 RotateTowardsTarget(nearestPolice2.Position, gunArm2!);
