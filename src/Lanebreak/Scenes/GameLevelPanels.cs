@@ -27,8 +27,9 @@ public static class GameLevelPanels
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent(new Image { Color = new Color32(8, 10, 18, 120), RaycastTarget = false });
 
-        var moneyRow = Ui.Element("Money Row", root.Transform, Ui.Center, new Vector2(0, 330), new Vector2(700, 130));
-        Ui.Label("Start Money Label", moneyRow.Transform, "+0", 96, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(540, 130), TextAlign.Left);
+        // Room for "+" and the ten digits of the largest start money.
+        var moneyRow = Ui.Element("Money Row", root.Transform, Ui.Center, new Vector2(0, 330), new Vector2(900, 130));
+        Ui.Label("Start Money Label", moneyRow.Transform, "+0", 96, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(740, 130), TextAlign.Left);
         Ui.Image("Coin Icon", moneyRow.Transform, SceneArt.MoneyIcon, Color32.White, Ui.Left, Vector2.Zero, new Vector2(120, 120));
         Ui.Animate(moneyRow, Animator.PopIn(0.4f));
 

@@ -41,6 +41,8 @@ public sealed class LevelLayoutTests : IDisposable
         AssertApart("Hint", "Left Btn");
         AssertApart("Hint", "Right Btn");
         AssertApart(GameLevelGuns.FireButtonName, "Right Btn");
+        AssertApart("Start Money Label", "Coin Icon");
+        AssertFits("Start Money Label", ("+" + int.MaxValue).Length);
     }
 
     [Fact]
@@ -48,7 +50,7 @@ public sealed class LevelLayoutTests : IDisposable
     {
         h.LoadLevel();
         h.Step();
-        var names = new[] { "Level Caption", "Level Number", "Distance Label", "Distance Caption", "Coin Icon", "Money Caption", "Money Text" };
+        var names = new[] { "Level Caption", "Level Number", "Distance Label", "Distance Caption", "Tally Icon", "Money Caption", "Money Text" };
         for (int i = 0; i < names.Length; i++)
             for (int j = i + 1; j < names.Length; j++)
                 AssertApart(names[i], names[j]);
