@@ -189,8 +189,8 @@ public static class GameLevelScene
         // The icon above the figure, not beside it, so no amount the tally can show reaches it;
         // the figure's box holds the ten digits of the largest tally.
         var money = Ui.Element("Money Counter", top, Ui.TopRight, new Vector2(-30, -16), new Vector2(MoneyWidth, 160));
-        Ui.Image("Tally Icon", money.Transform, SceneArt.MoneyIcon, Color32.White, Ui.TopRight, Vector2.Zero, new Vector2(72, 72));
-        Ui.Label("Money Caption", money.Transform, "MONEY", 40, new Color32(180, 190, 210), Ui.TopRight, new Vector2(-88, -12), new Vector2(220, 50), TextAlign.Right);
+        Ui.Image("Tally Icon", money.Transform, SceneArt.MoneyIcon, Color32.White, Ui.TopRight, Vector2.Zero, new Vector2(66, 66));
+        Ui.Label("Money Caption", money.Transform, "MONEY", 40, new Color32(180, 190, 210), Ui.TopRight, new Vector2(-82, -8), new Vector2(220, 50), TextAlign.Right);
         var moneyText = Ui.Label("Money Text", money.Transform, "0", MoneyFontSize, SceneArt.Gold, Ui.BottomRight, Vector2.Zero, new Vector2(MoneyWidth, 90), TextAlign.Right);
         money.AddComponent(new GameRobbedMoney { coinCount = moneyText });
 
