@@ -39,8 +39,8 @@ public abstract class ClubController : Component
     protected abstract string TimeKey { get; }
     protected abstract float RefreshPeriod { get; }
 
-    /// <summary>The pattern of the K band; the M band always shows up to three decimals.</summary>
-    protected abstract string KPattern { get; }
+    /// <summary>The club's money-text pattern.</summary>
+    protected abstract MoneyPattern Pattern { get; }
 
     /// <summary>Whether the joined check shows the collect button before any earnings are known.</summary>
     protected abstract bool ShowsCollectAtCheck { get; }
@@ -167,7 +167,7 @@ public abstract class ClubController : Component
             currentEarningTxt.Value = FormatPrice(currentEarnings) + " / " + FormatPrice(DAILY_LIMIT);
     }
 
-    public string FormatPrice(int price) => PriceFormatter.Format(price, PriceFormatter.ThreeDecimals, KPattern);
+    public string FormatPrice(int price) => PriceFormatter.Format(price, Pattern);
 
     public void CollectMoneyWithAnimation() => MoneyIconFlight.CollectMoneyWithAnimation(this, profitCollectAnim, canvas, moneyBar);
 }
