@@ -49,10 +49,10 @@ public static class DesktopHost
             Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
-        if (!HasDisplay())
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
             // The window library crashes the process when it finds no display, so ask first.
-            Log.Error("There is no display to open the window on (DISPLAY is not set); run the game on a desktop or under xvfb-run.");
+            Log.Error(noDisplay);
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -133,14 +133,6 @@ public static class DesktopHost
                 Console.WriteLine(new FpsReport(Math.Max(0, frames - 1), clock.Elapsed.TotalSeconds).ToString());
         }
         return exitCode;
-    }
-
-    static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-            return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     static void TakeDueScreenshots(RaylibRenderer renderer, DesktopOptions options, bool[] taken, float gameTime)

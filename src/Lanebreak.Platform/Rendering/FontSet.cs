@@ -1,16 +1,21 @@
 using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Storage;
 using Raylib_cs;
 
 namespace Lanebreak.Platform.Rendering;
 
 /// <summary>
 /// The fonts text is drawn with: DejaVu Sans from the system when present, loaded once at a large
-/// size and scaled down smoothly; the library's built-in font otherwise. Needs an open window.
+/// size and scaled down smoothly; the library's built-in font otherwise, also when the file there
+/// is truncated or not a font (<see cref="FontFileCheck"/>). Needs an open window.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
     public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    /// <summary>A larger font file is skipped; the system's text fonts are a few megabytes at most.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
 
     /// <summary>Glyphs are rasterised at this height; text is drawn at any size from them.</summary>
     public const int BaseSize = 96;
@@ -53,9 +58,11 @@ public sealed class FontSet : IDisposable
     static bool TryLoad(string path, int[] codepoints, out Font font)
     {
         font = default;
-        if (!File.Exists(path))
+        if (ReadFontFile(path) is not { } data)
             return false;
-        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        // From the bytes just checked, so the file cannot change between the check and the load;
+        // the library reads TrueType and OpenType alike under this type.
+        font = Raylib.LoadFontFromMemory(".ttf", data, BaseSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
             return false;
         // Mipmaps keep small text smooth when it is drawn far below the base size.
@@ -64,6 +71,19 @@ public sealed class FontSet : IDisposable
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         font.Texture = texture;
         return true;
+    }
+
+    /// <summary>The font file's bytes when it is a font the library can read safely; null (and a log line when something is there) otherwise.</summary>
+    static byte[]? ReadFontFile(string path)
+    {
+        var content = StoredFile.ReadBytes(path, MaxFileBytes);
+        if (content.Status == StoredFileStatus.Missing)
+            return null;
+        string? problem = content.Status == StoredFileStatus.Unreadable ? content.Problem : FontFileCheck.Problem(content.Data.Span);
+        if (problem == null)
+            return content.Data.ToArray();
+        Log.Warning("Font file " + path + " cannot be used (" + problem + "); it is skipped.");
+        return null;
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few typographic signs a game's labels use.</summary>

@@ -58,6 +58,7 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.ClearBackground(ToColor(drawList.Background.WithAlpha(255)));
         var commands = drawList.Commands;
+        bool clipping = false;
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -72,8 +73,21 @@ public sealed class RaylibRenderer : IDisposable
                 case DrawKind.Text:
                     DrawText(in c);
                     break;
+                case DrawKind.Clip:
+                    if (clipping)
+                        Raylib.EndScissorMode();
+                    Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                    clipping = true;
+                    break;
+                case DrawKind.Unclip:
+                    if (clipping)
+                        Raylib.EndScissorMode();
+                    clipping = false;
+                    break;
             }
         }
+        if (clipping)
+            Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 

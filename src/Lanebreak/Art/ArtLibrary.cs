@@ -113,6 +113,7 @@ public static class ArtLibrary
         AddUi("Sprites/business/clubCard", 1040, 240, () => UiPainter.Panel(1040, 240, ArtColor.Hex(0x4a3a6e), ArtColor.Hex(0x221a40), ArtColor.Hex(0xffc94a), 40f));
         AddUi("Sprites/business/backButton", 140, 140, () => BusinessPainter.BackButton(140));
         AddUi("Sprites/business/cashBundle", 72, 72, () => BusinessPainter.CashBundle(72));
+        GaragePainter.AddAll(AddUi);
     }
 
     /// <summary>Every sprite, in a fixed order.</summary>

@@ -108,7 +108,7 @@ public sealed class GameManager : Component
             Log.Error("Failed to load level configuration file!");
             return;
         }
-        if (!Json.TryDeserialize<LevelProperties>(text, out var loaded))
+        if (!Json.TryDeserialize<LevelProperties>(text, out var loaded) || !LevelRecordLimits.IsPlayable(loaded))
         {
             // A broken file plays like a missing one: with the record the scene gives.
             Log.Error("Failed to read level configuration file " + path + ": not a valid level record.");

@@ -47,12 +47,13 @@ public sealed class GunController : Component
         string secondary = Settings.GetString(SettingsKeys.SecondaryGun, NoGun);
         fireRate = Settings.GetFloat(SettingsKeys.PrimaryGunFireRate, DefaultFireRate);
         fireRate2 = Settings.GetFloat(SettingsKeys.SecondaryGunFireRate, DefaultFireRate);
-        if (primary != NoGun)
+        // A stored text that is no gun (a damaged settings file) fits nothing.
+        if (GarageItems.IsGun(primary))
         {
             gunArm = Mount(primaryGunPrefab, Transform, "primary");
             nextFire = Time.GameTime;
         }
-        if (secondary != NoGun)
+        if (GarageItems.IsGun(secondary))
         {
             gunArm2 = Mount(secondaryGunPrefab, secondaryGunPoint, "secondary");
             nextFire2 = Time.GameTime;

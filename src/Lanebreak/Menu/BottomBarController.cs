@@ -6,7 +6,7 @@ using Lanebreak.Platform.UI;
 namespace Lanebreak.Menu;
 
 /// <summary>The menu's bottom bar: its Start button loads the driving level behind the loading panel.</summary>
-public sealed class BottomBarController : Component
+public sealed partial class BottomBarController : Component
 {
     public static BottomBarController? instance;
 

@@ -15,7 +15,7 @@ namespace Lanebreak.Online;
 public class FirebaseController : Component
 {
     const string ReferenceMissing = "Database reference is null. Ensure Firebase is initialized.";
-    const string Users = "users";
+    internal const string Users = "users";
     const int TopCount = 50;
 
     /// <summary>The kept gateway, claimed by the first copy. Callers rely on it being there.</summary>

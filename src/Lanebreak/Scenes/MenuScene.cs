@@ -34,10 +34,6 @@ public static class MenuScene
         Ui.Animate(title.GameObject, Animator.PopIn(0.5f));
         Ui.Label("Tagline", canvas, "GRAB THE MONEY. OUTRUN THE LAW.", 44, new Color32(200, 205, 225), Ui.Top, new Vector2(0, -350), new Vector2(1040, 70));
 
-        var car = Ui.Image("Showcase Car", canvas, SceneArt.Car(Settings.GetString(SettingsKeys.CurrentCar, "vego")), Color32.White, Ui.Center, new Vector2(0, 60), new Vector2(260, 520));
-        car.PreserveAspect = true;
-        Ui.Animate(car.GameObject, Animator.Pulse(2.4f, 0.02f));
-
         var levelCard = Ui.Image("Level Card", canvas, SceneArt.Panel, Color32.White, Ui.Center, new Vector2(0, -390), new Vector2(520, 220));
         Ui.Label("Level Caption", levelCard.Transform, "LEVEL", 48, new Color32(180, 190, 215), Ui.Top, new Vector2(0, -20), new Vector2(500, 60));
         var levelNumber = Ui.Label("Level Number", levelCard.Transform, "1", 120, Color32.White, Ui.Bottom, new Vector2(0, 10), new Vector2(500, 140));
@@ -53,6 +49,7 @@ public static class MenuScene
         var slide = Ui.Animate(bar, Animator.SlideByBool("bottomBarOpen", Vector2.Zero, new Vector2(0f, -400f)));
         slide.SetBool("bottomBarOpen", true);
 
+        MenuGarageScene.Build(canvas);
         var loading = LoadingPanel.Build(canvas);
         bar.AddComponent(new BottomBarController { canvas = canvas.GameObject.GetComponent<Canvas>(), loadingPanel = loading });
     }

@@ -128,7 +128,7 @@ public sealed class LevelSetupTests : IDisposable
     [Fact]
     public void A_boss_record_takes_its_coin_speed_from_its_road_speed_and_skips_unknown_keys()
     {
-        BossResource(40, "{\"levelNumber\":40,\"mapRotationSpeed\":0.6,\"coinsMoveSpeed\":3,\"levelDistance\":90,\"bossName\":\"x\"}");
+        BossResource(40, "{\"levelNumber\":40,\"mapRotationSpeed\":0.6,\"coinsMoveSpeed\":3,\"levelDistance\":90,\"otherVehicleSpawnInterval\":5,\"otherVehicleSpeed\":2.2,\"bossName\":\"x\"}");
         var gm = Play(40);
         var c = gm.levelConfig;
         Assert.Equal(6.0f, c.coinsMoveSpeed, 5);
