@@ -151,7 +151,7 @@ public abstract class ClubController : Component
     int ComputeEarnings()
     {
         var now = StoredTime.Now;
-        double seconds = Math.Truncate((now - lastCollectTime).TotalSeconds);
+        double seconds = Math.Truncate(StoredTime.Between(lastCollectTime, now));
         if (seconds < 0d)
         {
             lastCollectTime = now;
