@@ -57,6 +57,8 @@ public sealed class SceneLoader
         if (!builders.ContainsKey(name))
         {
             LogUnknown(name);
+            if (op != null)
+                op.Failed = true;
             return;
         }
         pendingScene = name;

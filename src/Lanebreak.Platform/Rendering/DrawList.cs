@@ -429,6 +429,7 @@ public sealed class DrawList
             Text = text.Value,
             FontSize = fontSize,
             Align = text.Align,
+            Wrap = text.Wrap,
         });
     }
 }

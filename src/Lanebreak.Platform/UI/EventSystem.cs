@@ -5,7 +5,8 @@ namespace Lanebreak.Platform.UI;
 
 /// <summary>
 /// Turns the pointer and held keys into button presses, releases and clicks, on the topmost
-/// element under the pointer; an element that catches the pointer but is no button blocks it.
+/// element under the pointer; an element that catches the pointer but is no button blocks it. A
+/// press on a text input gives it the keyboard: typed characters and editing keys go to it.
 /// </summary>
 public sealed class EventSystem
 {
@@ -17,15 +18,34 @@ public sealed class EventSystem
     Button? pointerButton;
 
     /// <summary>The button under a screen point, or null when nothing or a non-button element is there.</summary>
-    public Button? ButtonAt(Vector2 point)
+    public Button? ButtonAt(Vector2 point) => TargetAt(point) as Button;
+
+    /// <summary>
+    /// The button or text input under a screen point (null when nothing, a disabled one or an element
+    /// that only blocks the pointer is there).
+    /// </summary>
+    public Component? TargetAt(Vector2 point)
     {
         CollectScreenCanvases();
         foreach (var canvas in canvases)
         {
-            if (HitTest(canvas.Transform, point, out var button, out _))
-                return button;
+            if (HitTest(canvas.Transform, point, out var target, out _))
+                return target;
         }
         return null;
+    }
+
+    /// <summary>The text input that has the keyboard, or null.</summary>
+    public InputField? Focused { get; private set; }
+
+    /// <summary>Gives the keyboard to <paramref name="field"/> (null: to nothing).</summary>
+    public void Focus(InputField? field)
+    {
+        if (Focused == field)
+            return;
+        Focused = field;
+        if (field != null && Engine.GameEngine.IsRunning)
+            field.OnFocusChanged(Engine.GameEngine.Current.Input);
     }
 
     /// <summary>The active screen canvases, topmost first: higher sorting order, then later created.</summary>
@@ -67,9 +87,9 @@ public sealed class EventSystem
     }
 
     /// <summary>Searches the subtree topmost-first (last child first); true when something caught the point.</summary>
-    static bool HitTest(Transform t, Vector2 point, out Button? button, out Transform? hit)
+    static bool HitTest(Transform t, Vector2 point, out Component? target, out Transform? hit)
     {
-        button = null;
+        target = null;
         hit = null;
         if (!t.GameObject.ActiveSelf)
             return false;
@@ -82,7 +102,7 @@ public sealed class EventSystem
             var child = t.GetChild(i);
             if (!child.GameObject.IsAlive)
                 continue;
-            if (HitTest(child, point, out button, out hit))
+            if (HitTest(child, point, out target, out hit))
                 return true;
         }
         var graphic = t.GameObject.GetComponent<Graphic>();
@@ -96,7 +116,13 @@ public sealed class EventSystem
             var b = up.GameObject.GetComponent<Button>();
             if (b != null && b.IsActiveAndEnabled)
             {
-                button = b.Interactable ? b : null;
+                target = b.Interactable ? b : null;
+                return true;
+            }
+            var field = up.GameObject.GetComponent<InputField>();
+            if (field != null && field.IsActiveAndEnabled)
+            {
+                target = field.Interactable ? field : null;
                 return true;
             }
             if (up.GameObject.GetComponent<Canvas>() != null)
@@ -109,6 +135,22 @@ public sealed class EventSystem
     {
         ProcessPointer(input);
         ProcessKeys(input);
+        ProcessTyping(input);
+    }
+
+    void ProcessTyping(IInputSource input)
+    {
+        if (Focused != null && (!Focused.IsActiveAndEnabled || !Focused.Interactable))
+            Focused = null;
+        if (Focused != null)
+        {
+            Focused.ProcessInput(input);
+            return;
+        }
+        // Nothing listens: what was typed is dropped, so it never lands in a field focused later.
+        while (input.ReadTypedCharacter() != 0)
+        {
+        }
     }
 
     void ProcessPointer(IInputSource input)
@@ -116,7 +158,10 @@ public sealed class EventSystem
         bool held = input.PointerHeld;
         if (held && !pointerWasHeld)
         {
-            pointerButton = ButtonAt(input.PointerPosition);
+            var target = TargetAt(input.PointerPosition);
+            // A press anywhere but on a text input takes the keyboard from it.
+            Focus(target as InputField);
+            pointerButton = target as Button;
             pointerButton?.PressBy();
         }
         else if (!held && pointerWasHeld)

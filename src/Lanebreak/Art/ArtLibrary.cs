@@ -114,6 +114,7 @@ public static class ArtLibrary
         AddUi("Sprites/business/backButton", 140, 140, () => BusinessPainter.BackButton(140));
         AddUi("Sprites/business/cashBundle", 72, 72, () => BusinessPainter.CashBundle(72));
         GaragePainter.AddAll(AddUi);
+        MenuPainter.AddAll(AddUi);
     }
 
     /// <summary>Every sprite, in a fixed order.</summary>

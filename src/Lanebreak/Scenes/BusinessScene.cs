@@ -67,7 +67,12 @@ public static class BusinessScene
         Ui.Shade("Background", canvas, new Color32(22, 28, 50)).RaycastTarget = false;
 
         var host = new GameObject("Menu Host");
-        host.AddComponent(new MainMenuPanelController { popupPanel = BusinessPopup.Template });
+        host.AddComponent(new MainMenuPanelController
+        {
+            popupPanel = BusinessPopup.Template,
+            createAccountPanel = MenuPanels.CreateAccount,
+            rewardPanel = MenuPanels.Reward,
+        });
 
         var back = Ui.Button(BackButton, canvas, ArtLibrary.Get("Sprites/business/backButton"), "", 0, Ui.TopLeft, new Vector2(30, -15), new Vector2(140, 140));
         var moneyIcon = MoneyBar(canvas);

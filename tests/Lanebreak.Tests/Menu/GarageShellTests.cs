@@ -15,11 +15,7 @@ public sealed class GarageShellTests : IDisposable
 
     GameObject? leftSidePanel;
 
-    void LoadMenuWithLeftPanel() => g.LoadMenu(() =>
-    {
-        var canvas = g.H.Get(MenuGarageScene.BottomBarName).Transform.Parent!;
-        leftSidePanel = new GameObject(BottomBarController.LeftSidePanelName, canvas);
-    });
+    void LoadMenuWithLeftPanel() => g.LoadMenu(() => leftSidePanel = g.H.Get(BottomBarController.LeftSidePanelName));
 
     /// <summary>The menu's garage state in one line: bar, left side panel, side panel, shown tabs, back button, health bars.</summary>
     string State()
