@@ -102,6 +102,10 @@ public static class ArtLibrary
         AddUi("Sprites/Task/icons/Exp", 128, 128, () => UiPainter.ExpIcon(128));
         AddUi("Sprites/Task/icons/gem", 128, 128, () => PickupPainter.Gem(128));
         AddUi("Sprites/Task/icons/check", 128, 128, () => UiPainter.CheckIcon(128));
+        foreach (var (id, colour) in TaskIconPainter.Icons)
+            AddUi("Sprites/Task/icons/" + id, 128, 128, () => TaskIconPainter.Icon(128, id, colour));
+        AddUi("Sprites/ui/lockIcon", 96, 96, () => TaskIconPainter.Lock(96));
+        AddUi("Sprites/ui/selectionMarker", 256, 256, () => TaskIconPainter.Marker(256));
     }
 
     /// <summary>Every sprite, in a fixed order.</summary>
