@@ -115,6 +115,8 @@ public sealed class GameEngine
         if (!sceneBuilders.ContainsKey(name))
         {
             Log.Error("Scene '" + name + "' couldn't be loaded because it has not been added to the build.");
+            if (op != null)
+                op.Failed = true;
             return;
         }
         pendingScene = name;

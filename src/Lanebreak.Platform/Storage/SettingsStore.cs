@@ -58,6 +58,9 @@ public sealed class SettingsStore
     /// <summary>The settings file, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
 
+    /// <summary>How many times <see cref="Save"/> was asked for, whether or not it had anything to write.</summary>
+    public int SaveRequests { get; private set; }
+
     /// <summary>A store that is never written anywhere; <see cref="Save"/> does nothing.</summary>
     public static SettingsStore InMemory() => new(null);
 
@@ -111,6 +114,7 @@ public sealed class SettingsStore
     /// </summary>
     public void Save()
     {
+        SaveRequests++;
         if (!dirty)
             return;
         if (FilePath == null)
