@@ -106,6 +106,7 @@ public static class ArtLibrary
             AddUi("Sprites/Task/icons/" + id, 128, 128, () => TaskIconPainter.Icon(128, id, colour));
         AddUi("Sprites/ui/lockIcon", 96, 96, () => TaskIconPainter.Lock(96));
         AddUi("Sprites/ui/selectionMarker", 256, 256, () => TaskIconPainter.Marker(256));
+        AddUi("Sprites/ui/trophy", 128, 128, () => TaskIconPainter.Trophy(128));
 
         MenuPainter.AddAll(AddUi);
     }

@@ -103,4 +103,22 @@ static class TaskIconPainter
         p.Line(size - 44f * u, size - 26f * u, size - 20f * u, size - 54f * u, 9f * u, Color32.White);
         return image;
     }
+
+    /// <summary>A gold cup on a dark badge, the face of the achievements button.</summary>
+    public static PixelImage Trophy(int size)
+    {
+        var image = new PixelImage(size, size);
+        var p = new Painter(image);
+        float c = size * 0.5f, u = size / 128f;
+        p.Fill(Shape.RoundedRect(4f * u, 4f * u, size - 8f * u, size - 8f * u, 26f * u), Brush.Vertical(ArtColor.Hex(0x3a4674), ArtColor.Hex(0x232a4a), 4f * u, size - 4f * u));
+        p.Stroke(Shape.RoundedRect(7f * u, 7f * u, size - 14f * u, size - 14f * u, 23f * u), 4f * u, ArtColor.Hex(0xffffff, 90));
+        var gold = Brush.Vertical(ArtColor.Hex(0xffe27a), ArtColor.Hex(0xd18f12), 24f * u, 104f * u);
+        p.Stroke(Shape.Circle(c - 30f * u, c - 16f * u, 13f * u), 7f * u, ArtColor.Hex(0xe9b230));
+        p.Stroke(Shape.Circle(c + 30f * u, c - 16f * u, 13f * u), 7f * u, ArtColor.Hex(0xe9b230));
+        p.Fill(Shape.RoundedRect(c - 30f * u, 24f * u, 60f * u, 50f * u, 4f * u, 30f * u), gold);
+        p.Fill(Shape.Rect(c - 6f * u, 72f * u, 12f * u, 18f * u), ArtColor.Hex(0xd99a1e));
+        p.Fill(Shape.RoundedRect(c - 24f * u, 88f * u, 48f * u, 16f * u, 4f * u), gold);
+        p.Fill(Shape.Star(c, 46f * u, 12f * u, 5f * u, 5), ArtColor.Hex(0xffffff, 200));
+        return image;
+    }
 }
