@@ -5,7 +5,8 @@ namespace Lanebreak.Platform.UI;
 
 /// <summary>
 /// Turns the pointer and held keys into button presses, releases and clicks, on the topmost
-/// element under the pointer; an element that catches the pointer but is no button blocks it.
+/// element under the pointer; an element that catches the pointer but is no button blocks it. A
+/// press on a text input gives it the keyboard: typed characters and editing keys go to it.
 /// </summary>
 public sealed class EventSystem
 {
@@ -17,7 +18,13 @@ public sealed class EventSystem
     Button? pointerButton;
 
     /// <summary>The button under a screen point, or null when nothing or a non-button element is there.</summary>
-    public Button? ButtonAt(Vector2 point)
+    public Button? ButtonAt(Vector2 point) => TargetAt(point) as Button;
+
+    /// <summary>
+    /// The button or text input under a screen point (null when nothing, a disabled one or an element
+    /// that only blocks the pointer is there).
+    /// </summary>
+    public Component? TargetAt(Vector2 point)
     {
         Engine.GameEngine.Current.CollectComponents(canvases);
         canvases.RemoveAll(static c => !c.IsActiveAndEnabled || c.Mode != CanvasMode.Screen);
@@ -27,16 +34,29 @@ public sealed class EventSystem
             : b.GameObject.Id.CompareTo(a.GameObject.Id));
         foreach (var canvas in canvases)
         {
-            if (HitTest(canvas.Transform, point, out var button))
-                return button;
+            if (HitTest(canvas.Transform, point, out var target))
+                return target;
         }
         return null;
     }
 
-    /// <summary>Searches the subtree topmost-first (last child first); true when something caught the point.</summary>
-    static bool HitTest(Transform t, Vector2 point, out Button? button)
+    /// <summary>The text input that has the keyboard, or null.</summary>
+    public InputField? Focused { get; private set; }
+
+    /// <summary>Gives the keyboard to <paramref name="field"/> (null: to nothing).</summary>
+    public void Focus(InputField? field)
     {
-        button = null;
+        if (Focused == field)
+            return;
+        Focused = field;
+        if (field != null && Engine.GameEngine.IsRunning)
+            field.OnFocusChanged(Engine.GameEngine.Current.Input);
+    }
+
+    /// <summary>Searches the subtree topmost-first (last child first); true when something caught the point.</summary>
+    static bool HitTest(Transform t, Vector2 point, out Component? target)
+    {
+        target = null;
         if (!t.GameObject.ActiveSelf)
             return false;
         for (int i = t.ChildCount - 1; i >= 0; i--)
@@ -44,7 +64,7 @@ public sealed class EventSystem
             var child = t.GetChild(i);
             if (!child.GameObject.IsAlive)
                 continue;
-            if (HitTest(child, point, out button))
+            if (HitTest(child, point, out target))
                 return true;
         }
         var graphic = t.GameObject.GetComponent<Graphic>();
@@ -57,7 +77,13 @@ public sealed class EventSystem
             var b = up.GameObject.GetComponent<Button>();
             if (b != null && b.IsActiveAndEnabled)
             {
-                button = b.Interactable ? b : null;
+                target = b.Interactable ? b : null;
+                return true;
+            }
+            var field = up.GameObject.GetComponent<InputField>();
+            if (field != null && field.IsActiveAndEnabled)
+            {
+                target = field.Interactable ? field : null;
                 return true;
             }
             if (up.GameObject.GetComponent<Canvas>() != null)
@@ -70,6 +96,22 @@ public sealed class EventSystem
     {
         ProcessPointer(input);
         ProcessKeys(input);
+        ProcessTyping(input);
+    }
+
+    void ProcessTyping(IInputSource input)
+    {
+        if (Focused != null && (!Focused.IsActiveAndEnabled || !Focused.Interactable))
+            Focused = null;
+        if (Focused != null)
+        {
+            Focused.ProcessInput(input);
+            return;
+        }
+        // Nothing listens: what was typed is dropped, so it never lands in a field focused later.
+        while (input.ReadTypedCharacter() != 0)
+        {
+        }
     }
 
     void ProcessPointer(IInputSource input)
@@ -77,7 +119,10 @@ public sealed class EventSystem
         bool held = input.PointerHeld;
         if (held && !pointerWasHeld)
         {
-            pointerButton = ButtonAt(input.PointerPosition);
+            var target = TargetAt(input.PointerPosition);
+            // A press anywhere but on a text input takes the keyboard from it.
+            Focus(target as InputField);
+            pointerButton = target as Button;
             pointerButton?.PressBy();
         }
         else if (!held && pointerWasHeld)

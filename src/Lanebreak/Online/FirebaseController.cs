@@ -57,13 +57,16 @@ public class FirebaseController : Component
         }
     }
 
-    /// <summary>Creates the player's record under a new key, then stores the key and the name.</summary>
-    public async Task SaveNewUser(string username)
+    /// <summary>
+    /// Creates the player's record under a new key, then stores the key and the name. True when the
+    /// record was stored; false after a failure, which is logged.
+    /// </summary>
+    public async Task<bool> SaveNewUser(string username)
     {
         if (databaseReference == null)
         {
             Log.Error(ReferenceMissing);
-            return;
+            return false;
         }
         try
         {
@@ -71,7 +74,7 @@ public class FirebaseController : Component
             if (string.IsNullOrEmpty(key))
             {
                 Log.Error("Failed to generate a unique user ID.");
-                return;
+                return false;
             }
             var user = new UserModel(username, 0, 0, "defaultAvatar", "none");
             string json = Json.Serialize(user);
@@ -84,10 +87,12 @@ public class FirebaseController : Component
             // The record exists online now; a crash must not leave the device without its key.
             Settings.Save();
             Log.Info("User saved successfully with ID: " + key);
+            return true;
         }
         catch (Exception e)
         {
             Log.Error("Error saving user: " + e.Message);
+            return false;
         }
     }
 

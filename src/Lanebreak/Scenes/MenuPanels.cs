@@ -1,12 +1,13 @@
 using System.Numerics;
 using Lanebreak.Menu;
+using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Scenes;
 
-/// <summary>The panels the menu host creates on its canvas: the message popup and the reward panel.</summary>
+/// <summary>The panels the menu creates on its canvas: the message popup, the reward panel, the level-up panel and the account popup.</summary>
 public static class MenuPanels
 {
     public const string PopupName = "Popup Panel";
@@ -65,6 +66,33 @@ public static class MenuPanels
         Ui.Label("Level Up Caption", w, "NEW XP LEVEL REACHED", 44, new Color32(200, 210, 235), Ui.Center, new Vector2(0, -230), new Vector2(760, 70));
         var close = Ui.Button(LevelUpCloseButton, w, SceneArt.Button("Green"), "GREAT!", 64, Ui.Bottom, new Vector2(0, 60), new Vector2(440, 150));
         root.AddComponent(new LevelUpPanelController { levelTxt = level, closeBtn = close });
+        return root;
+    });
+
+    public const string CreateAccountName = "Create Account Panel";
+    public const string NameInput = "Name Input";
+    public const string NameInputText = "Name Input Text";
+    public const string NamePlaceholder = "Name Placeholder";
+    public const string AccountOkButton = "Account OK Btn";
+    public const string AccountStatus = "Account Status";
+    public const int NameLimit = 20;
+
+    /// <summary>The first run's question for a name: a field of at most 20 characters, a status line and OK.</summary>
+    public static readonly Template CreateAccount = new(CreateAccountName, () =>
+    {
+        var (root, window) = Window(CreateAccountName, ActorArt.Popup, new Vector2(900, 760));
+        var w = window.Transform;
+        Ui.Label("Account Title", w, "WELCOME, DRIVER!", 72, SceneArt.Gold, Ui.Top, new Vector2(0, -60), new Vector2(800, 100));
+        Ui.Label("Account Prompt", w, "Pick a name for the leaderboards", 42, Color32.White, Ui.Top, new Vector2(0, -170), new Vector2(800, 70));
+
+        var box = Ui.Image(NameInput, w, MenuArt.InputBox, Color32.White, Ui.Center, new Vector2(0, 20), new Vector2(700, 130), blocksPointer: true);
+        var typed = Ui.Label(NameInputText, box.Transform, "", 56, SceneArt.Ink, Ui.Center, Vector2.Zero, new Vector2(640, 110), TextAlign.Left);
+        var hint = Ui.Label(NamePlaceholder, box.Transform, "Your name", 56, new Color32(140, 146, 165), Ui.Center, Vector2.Zero, new Vector2(640, 110), TextAlign.Left);
+        var field = box.GameObject.AddComponent(new InputField { textComponent = typed, placeholder = hint, characterLimit = NameLimit });
+
+        var status = Ui.Label(AccountStatus, w, "", 40, new Color32(255, 214, 120), Ui.Center, new Vector2(0, -105), new Vector2(820, 70));
+        var ok = Ui.Button(AccountOkButton, w, SceneArt.Button("Green"), "OK", 68, Ui.Bottom, new Vector2(0, 60), new Vector2(420, 150));
+        root.AddComponent(new CreateAccountPopupPanel { inputField = field, okBtn = ok, warningTxt = status });
         return root;
     });
 

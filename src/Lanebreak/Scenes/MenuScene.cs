@@ -71,6 +71,7 @@ public static class MenuScene
         new GameObject(HostName).AddComponent(new MainMenuPanelController
         {
             popupPanel = MenuPanels.Popup,
+            createAccountPanel = MenuPanels.CreateAccount,
             rewardPanel = MenuPanels.Reward,
         });
         new GameObject(XPSystemName).AddComponent(new XPSystem { levelUpPanel = MenuPanels.LevelUp });

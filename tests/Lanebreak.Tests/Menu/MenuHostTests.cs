@@ -165,4 +165,61 @@ public sealed class MenuHostTests : IDisposable
         h.Step();
         Assert.Equal("7", h.TextOf(MenuHud.GemText));
     }
+
+    RewardPanelController NewRewardPanel()
+    {
+        var canvas = h.Get("Canvas").Transform;
+        var o = Component.Instantiate(MenuPanels.Reward, canvas);
+        return o.GetComponent<RewardPanelController>()!;
+    }
+
+    [Fact]
+    public void The_reward_count_rises_from_nothing_to_the_reward_in_a_second_and_collect_removes_the_panel()
+    {
+        StartMenu();
+        const string path = "Sprites/Task/icons/test-menu-gem";
+        var sprite = new Lanebreak.Platform.Rendering.Sprite(path, 8, 8, 100f, () => new Lanebreak.Platform.Rendering.PixelImage(8, 8));
+        Resources.RegisterSprite(path, sprite);
+        RewardPanelController panel = null!;
+        h.OnMainThread(() =>
+        {
+            panel = NewRewardPanel();
+            panel.SetRewardDetails("test-menu-gem", 500);
+        });
+        Resources.UnregisterSprite(path);
+        Assert.Same(sprite, panel.rewardImg!.Sprite);
+        var seen = new List<int>();
+        for (int i = 0; i < 70; i++)
+        {
+            seen.Add(int.Parse(panel.rewardCoundText!.Value, CultureInfo.InvariantCulture));
+            h.Step();
+        }
+        Assert.True(seen[0] < 20, "starts near 0, was " + seen[0]);
+        Assert.True(seen.Zip(seen.Skip(1)).All(p => p.First <= p.Second), "never goes down");
+        Assert.Contains(seen, v => v > 200 && v < 300);
+        Assert.Equal(500, seen[^1]);
+
+        h.Click(MenuPanels.RewardCollectButton);
+        h.Step();
+        Assert.False(panel.IsAlive);
+        Assert.Equal(1, h.Audio.CountPlays("buttonClick"));
+    }
+
+    [Theory]
+    [InlineData("avatar3", "You unlocked a new avatar!")]
+    [InlineData("frame2", "You unlocked a new frame!")]
+    [InlineData("xyz", "")]
+    public void An_unlock_names_an_avatar_or_a_frame_by_its_first_letter(string name, string text)
+    {
+        StartMenu();
+        RewardPanelController panel = null!;
+        h.OnMainThread(() =>
+        {
+            panel = NewRewardPanel();
+            panel.SetAvatarFrameUnlockingDetails(name);
+        });
+        Assert.Equal(text, panel.rewardCoundText!.Value);
+        Assert.Null(panel.rewardImg!.Sprite); // no such sprite registered: nothing shown, nothing thrown
+        Assert.Empty(h.Errors);
+    }
 }
