@@ -107,6 +107,8 @@ public static class ArtLibrary
         AddUi("Sprites/ui/lockIcon", 96, 96, () => TaskIconPainter.Lock(96));
         AddUi("Sprites/ui/selectionMarker", 256, 256, () => TaskIconPainter.Marker(256));
         AddUi("Sprites/ui/trophy", 128, 128, () => TaskIconPainter.Trophy(128));
+        AddUi("Sprites/ui/tallPanel", 1040, 1820, () => UiPainter.Panel(1040, 1820, ArtColor.Hex(0x34436e), ArtColor.Hex(0x1c2440), ArtColor.Hex(0x6d8fd8), 60f));
+        AddUi("Sprites/ui/achievementRow", 960, 114, () => UiPainter.Panel(960, 114, ArtColor.Hex(0x2c3a66), ArtColor.Hex(0x1f2848), ArtColor.Hex(0x4b63a6), 30f));
 
         MenuPainter.AddAll(AddUi);
     }

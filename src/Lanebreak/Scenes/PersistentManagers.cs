@@ -38,6 +38,7 @@ public static class PersistentManagers
         sound.policeCarDestroyedSound.AddRange(SceneArt.DestroyedCarClips());
         o.AddComponent<FirebaseController>();
         o.AddComponent<AdManager>();
+        MenuProfileScene.BuildProfileButton(o.Transform);
         return o;
     }
 }
