@@ -58,23 +58,24 @@ public static class MenuAchievementsScene
         row.AddComponent(new RectTransform { SizeDelta = new Vector2(0, 114) });
         row.AddComponent(new Image { Sprite = ArtLibrary.Get("Sprites/ui/achievementRow"), Color = Color32.White, RaycastTarget = false });
 
+        // The task text keeps to the left 576 units; the reward and the claim button to the right.
         var details = Ui.Stretched("TaskDetails", row.Transform);
         var icon = Ui.Element("icon", details.Transform, Ui.Left, new Vector2(14, 0), new Vector2(92, 92));
         Ui.Image("IconImg", icon.Transform, null, Color32.White, Ui.Center, Vector2.Zero, new Vector2(92, 92)).PreserveAspect = true;
-        Ui.Label("TaskName", details.Transform, "", 38, Color32.White, Ui.TopLeft, new Vector2(124, -10), new Vector2(620, 50), TextAlign.Left);
+        Ui.Label("TaskName", details.Transform, "", 34, Color32.White, Ui.TopLeft, new Vector2(124, -10), new Vector2(576, 48), TextAlign.Left);
         var slider = Ui.Slider("Slider", details.Transform, Ui.BottomLeft, new Vector2(124, 14), new Vector2(560, 38));
         Ui.Label("text", slider.Transform, "", 28, Color32.White, Ui.Center, Vector2.Zero, new Vector2(560, 38));
-        var reward = Ui.Image("Reward", details.Transform, null, Color32.White, Ui.Right, new Vector2(-20, 0), new Vector2(76, 76));
+        var reward = Ui.Image("Reward", details.Transform, null, Color32.White, Ui.Right, new Vector2(-20, 0), new Vector2(70, 70));
         reward.PreserveAspect = true;
-        Ui.Label("rewardCountTxt", reward.Transform, "", 40, SceneArt.Gold, Ui.Left, new Vector2(-176, 0), new Vector2(164, 60), TextAlign.Right);
+        Ui.Label("rewardCountTxt", reward.Transform, "", 38, SceneArt.Gold, Ui.Left, new Vector2(-160, 0), new Vector2(150, 56), TextAlign.Right);
 
         var completed = Ui.Stretched("TaskCompleted", row.Transform);
         Ui.Image("IconImg", completed.Transform, null, Color32.White, Ui.Left, new Vector2(14, 0), new Vector2(92, 92)).PreserveAspect = true;
-        Ui.Label("TaskName", completed.Transform, "", 38, Color32.White, Ui.TopLeft, new Vector2(124, -10), new Vector2(500, 50), TextAlign.Left);
-        Ui.Label("Completed Caption", completed.Transform, "Completed! Claim your reward", 30, SceneArt.Green, Ui.BottomLeft, new Vector2(124, 14), new Vector2(500, 40), TextAlign.Left);
-        var done = Ui.Image("Reward", completed.Transform, null, Color32.White, Ui.Right, new Vector2(-250, 0), new Vector2(70, 70));
+        Ui.Label("TaskName", completed.Transform, "", 34, Color32.White, Ui.TopLeft, new Vector2(124, -10), new Vector2(576, 48), TextAlign.Left);
+        var done = Ui.Image("Reward", completed.Transform, null, Color32.White, Ui.BottomLeft, new Vector2(124, 10), new Vector2(48, 48));
         done.PreserveAspect = true;
-        Ui.Label("count", done.Transform, "", 38, SceneArt.Gold, Ui.Left, new Vector2(-130, 0), new Vector2(120, 56), TextAlign.Right);
+        Ui.Label("count", done.Transform, "", 36, SceneArt.Gold, Ui.Right, new Vector2(170, 0), new Vector2(160, 48), TextAlign.Left);
+        Ui.Label("Completed Caption", completed.Transform, "Completed!", 30, SceneArt.Green, Ui.BottomLeft, new Vector2(350, 14), new Vector2(340, 40), TextAlign.Left);
         var claim = Ui.Button(ClaimButton, completed.Transform, SceneArt.Button("Green"), "CLAIM", 44, Ui.Right, new Vector2(-16, 0), new Vector2(210, 86));
         Ui.Animate(claim.GameObject, Animator.Pulse(1.1f, 0.04f));
 
