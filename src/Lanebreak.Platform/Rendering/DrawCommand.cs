@@ -43,4 +43,7 @@ public struct DrawCommand
     public float FontSize;
 
     public TextAlign Align;
+
+    /// <summary>Lines break at spaces to fit the rectangle's width.</summary>
+    public bool Wrap;
 }

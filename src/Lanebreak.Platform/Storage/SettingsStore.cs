@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Lanebreak.Platform.Engine;
@@ -28,8 +27,9 @@ namespace Lanebreak.Platform.Storage;
 /// </code>
 /// Floats are written in their shortest exact form, so 0.22f reads back as 0.22f; NaN and the
 /// infinities, which JSON has no number for, are written as the strings "NaN", "Infinity" and
-/// "-Infinity". A file that does not follow this shape is treated as unreadable: it is moved aside,
-/// never overwritten, and the store starts empty.
+/// "-Infinity". A file that does not follow this shape, is not valid UTF-8, is larger than
+/// <see cref="MaxFileBytes"/> or is not a regular file at all is treated as unreadable: it is moved
+/// aside, never overwritten, and the store starts empty.
 /// </remarks>
 public sealed class SettingsStore
 {
@@ -43,6 +43,12 @@ public sealed class SettingsStore
         // Player names and the like stay readable in the file.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
+
+    /// <summary>
+    /// A larger file is unreadable. Settings hold numbers and a few short names, a few kilobytes;
+    /// the limit only keeps a planted or runaway file from loading a huge text at every start.
+    /// </summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     bool dirty;
@@ -160,24 +166,10 @@ public sealed class SettingsStore
 
     void Load()
     {
-        string path = FilePath!;
-        if (Directory.Exists(path))
-        {
-            Log.Error($"Settings file {path} is a folder; starting from defaults and leaving it alone.");
+        var content = StoredFile.Read(FilePath!, MaxFileBytes);
+        if (content.Status == StoredFileStatus.Missing)
             return;
-        }
-        if (!File.Exists(path))
-            return;
-
-        string? problem;
-        try
-        {
-            problem = Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = ex.Message;
-        }
+        string? problem = content.Status == StoredFileStatus.Read ? Parse(content.Data) : content.Problem;
         if (problem == null)
             return;
 
@@ -189,13 +181,9 @@ public sealed class SettingsStore
     bool TryMoveUnreadableAside(string problem)
     {
         string path = FilePath!;
-        string stem = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = stem;
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, aside);
+            string aside = StoredFile.MoveAside(path);
             unreadableFileInPlace = false;
             Log.Error($"Settings file {path} is unreadable ({problem}); kept it as {aside} and starting from defaults.");
             return true;
@@ -207,13 +195,9 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>Fills the entries from the file's bytes; returns what is wrong with them, or null.</summary>
-    string? Parse(byte[] bytes)
+    /// <summary>Fills the entries from the file's text; returns what is wrong with it, or null.</summary>
+    string? Parse(ReadOnlyMemory<byte> json)
     {
-        ReadOnlyMemory<byte> json = bytes;
-        if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF)
-            json = json[3..];
-
         JsonDocument document;
         try
         {

@@ -26,15 +26,10 @@ public sealed class EventSystem
     /// </summary>
     public Component? TargetAt(Vector2 point)
     {
-        Engine.GameEngine.Current.CollectComponents(canvases);
-        canvases.RemoveAll(static c => !c.IsActiveAndEnabled || c.Mode != CanvasMode.Screen);
-        // Topmost first: higher sorting order, then later created.
-        canvases.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
-            ? b.SortingOrder.CompareTo(a.SortingOrder)
-            : b.GameObject.Id.CompareTo(a.GameObject.Id));
+        CollectScreenCanvases();
         foreach (var canvas in canvases)
         {
-            if (HitTest(canvas.Transform, point, out var target))
+            if (HitTest(canvas.Transform, point, out var target, out _))
                 return target;
         }
         return null;
@@ -55,18 +50,61 @@ public sealed class EventSystem
             field.OnFocusChanged(Engine.GameEngine.Current.Input);
     }
 
+    /// <summary>The active screen canvases, topmost first: higher sorting order, then later created.</summary>
+    void CollectScreenCanvases()
+    {
+        Engine.GameEngine.Current.CollectComponents(canvases);
+        canvases.RemoveAll(static c => !c.IsActiveAndEnabled || c.Mode != CanvasMode.Screen);
+        canvases.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
+            ? b.SortingOrder.CompareTo(a.SortingOrder)
+            : b.GameObject.Id.CompareTo(a.GameObject.Id));
+    }
+
+    /// <summary>Whether the topmost element under a screen point is <paramref name="element"/> or lies inside it.</summary>
+    public bool IsPointerOver(Transform element, Vector2 point)
+    {
+        CollectScreenCanvases();
+        foreach (var canvas in canvases)
+        {
+            if (!HitTest(canvas.Transform, point, out _, out var hit))
+                continue;
+            for (var t = hit; t != null; t = t.Parent)
+                if (t == element)
+                    return true;
+            return false;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Lets go of the button the pointer pressed without clicking it, as when a press turns into
+    /// a drag of a scroll view.
+    /// </summary>
+    public void CancelPointerPress()
+    {
+        var pressed = pointerButton;
+        pointerButton = null;
+        if (pressed != null && pressed.IsAlive)
+            pressed.ReleaseBy();
+    }
+
     /// <summary>Searches the subtree topmost-first (last child first); true when something caught the point.</summary>
-    static bool HitTest(Transform t, Vector2 point, out Component? target)
+    static bool HitTest(Transform t, Vector2 point, out Component? target, out Transform? hit)
     {
         target = null;
+        hit = null;
         if (!t.GameObject.ActiveSelf)
+            return false;
+        // Outside a mask nothing of its subtree can be reached (a card scrolled out of view).
+        var mask = t.GameObject.GetComponent<RectMask>();
+        if (mask != null && mask.Clips && !mask.Rect.ContainsScreenPoint(point))
             return false;
         for (int i = t.ChildCount - 1; i >= 0; i--)
         {
             var child = t.GetChild(i);
             if (!child.GameObject.IsAlive)
                 continue;
-            if (HitTest(child, point, out target))
+            if (HitTest(child, point, out target, out hit))
                 return true;
         }
         var graphic = t.GameObject.GetComponent<Graphic>();
@@ -74,6 +112,7 @@ public sealed class EventSystem
             return false;
         if (!graphic.Rect.ContainsScreenPoint(point))
             return false;
+        hit = t;
         for (var up = t; up != null; up = up.Parent)
         {
             var b = up.GameObject.GetComponent<Button>();

@@ -12,5 +12,8 @@ public sealed class Text : Graphic
 
     public TextAlign Align = TextAlign.Center;
 
+    /// <summary>Breaks lines at spaces where they would be wider than the rectangle.</summary>
+    public bool Wrap;
+
     public override string ToString() => Value;
 }

@@ -15,7 +15,7 @@ public sealed class DisplayPlayerCar : Component
 
     protected override void Awake()
     {
-        var model = Settings.GetString(SettingsKeys.CurrentCar, "vego") switch
+        var model = GarageItems.StoredCar(Settings.GetString(SettingsKeys.CurrentCar, GarageItems.DefaultCar)) switch
         {
             "vego" => vegoCar,
             "x2" => x2Car,

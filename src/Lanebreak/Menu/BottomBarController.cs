@@ -7,26 +7,23 @@ namespace Lanebreak.Menu;
 
 /// <summary>
 /// The menu's bottom bar: Start loads the driving level and Business the business scene, behind the
-/// loading panel; the bar and the left side panel slide away while the garage is open.
+/// loading panel; the bar and the left side panel slide away while the garage is open (its part
+/// in the garage is in BottomBarController.Garage.cs).
 /// </summary>
-public sealed class BottomBarController : Component
+public sealed partial class BottomBarController : Component
 {
     public const string StartBtnName = "Start Btn";
     public const string LeaderboardBtnName = "Leaderboard Btn";
-    public const string GarageBtnName = "Garage Btn";
     public const string BusinessBtnName = "Business Btn";
-    public const string OpenParameter = "bottomBarOpen";
 
     public static BottomBarController? instance;
 
     public Button? startBtn;
     public Button? leaderboardBtn;
-    public Button? garageBtn;
     public Button? businessBtn;
     public Animator? animator;
     public Canvas? canvas;
     public bool isPanelVisible = true;
-    public GameObject? leftSidePanel;
     public GameObject? loadingPanel;
 
     SceneLoad? sceneLoad;
@@ -54,8 +51,6 @@ public sealed class BottomBarController : Component
         startBtn = FindButton(StartBtnName);
         businessBtn = FindButton(BusinessBtnName);
         leaderboardBtn = FindButton(LeaderboardBtnName);
-        // The garage's own component adds the Garage button's listener.
-        garageBtn = FindButton(GarageBtnName);
         startBtn?.OnClick.AddListener(OnStartBtnClick);
         businessBtn?.OnClick.AddListener(OnBusinessBtnClick);
     }
@@ -76,15 +71,8 @@ public sealed class BottomBarController : Component
         LoadScene("Business");
     }
 
-    /// <summary>Slides the bar in or out and shows or hides the left side panel with it.</summary>
-    public void TogglePanel()
-    {
-        animator?.SetBool(OpenParameter, !isPanelVisible);
-        leftSidePanel?.SetActive(!isPanelVisible);
-        isPanelVisible = !isPanelVisible;
-    }
-
-    void LoadScene(string sceneName)
+    /// <summary>Loads the named scene behind the loading panel; an unknown scene gives the menu back at once.</summary>
+    internal void LoadScene(string sceneName)
     {
         // One load at a time: a press while a scene loads does nothing more.
         if (sceneLoad != null)

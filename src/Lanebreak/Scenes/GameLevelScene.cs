@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Engine;
@@ -10,7 +11,8 @@ namespace Lanebreak.Scenes;
 
 /// <summary>
 /// Scene data of "GameLevel": camera, road, bounds, the player car, the HUD, the steering buttons
-/// and the panels; then the level's actors (<see cref="GameLevelActors"/>).
+/// and the panels; then the level's actors, each from a builder of its own file: police, guns,
+/// traffic and the pickup spawner.
 /// </summary>
 public static class GameLevelScene
 {
@@ -29,7 +31,7 @@ public static class GameLevelScene
         var ctx = new GameLevelContext();
         PersistentManagers.Build();
         CollisionLayers.Apply();
-        BuildCamera(ctx);
+        BuildCamera();
         BuildRoad();
         BuildAreaBounds(ctx);
         BuildCanvas(ctx);
@@ -37,16 +39,18 @@ public static class GameLevelScene
         BuildPlayerCar(ctx);
         BuildHud(ctx);
         BuildSteering(ctx);
-        GameLevelActors.BuildPickups(ctx);
-        GameLevelActors.Build(ctx);
+        GameLevelPolice.Build(ctx);
+        GameLevelGuns.Build(ctx);
+        GameLevelTraffic.Build(ctx);
+        GameLevelPickupSpawner.Build(ctx);
         Current = ctx;
     }
 
-    static void BuildCamera(GameLevelContext ctx)
+    static void BuildCamera()
     {
         var o = new GameObject("Main Camera");
         o.Transform.Position = new Vector3(0f, 0f, -10f);
-        ctx.Camera = o.AddComponent(new Camera { OrthographicSize = HalfHeight, Background = new Color32(34, 92, 52) });
+        o.AddComponent(new Camera { OrthographicSize = HalfHeight, Background = new Color32(34, 92, 52) });
     }
 
     static void BuildRoad()
@@ -73,7 +77,7 @@ public static class GameLevelScene
 
     static void AddBound(GameLevelContext ctx, string name, Vector2 centre, Vector2 size)
     {
-        var o = new GameObject(name) { Tag = "Area", Layer = CollisionLayers.Area };
+        var o = new GameObject(name) { Tag = ObjectTags.Area, Layer = CollisionLayers.Area };
         o.Transform.Position = new Vector3(centre, 0f);
         o.AddComponent(new Rigidbody { Kind = BodyKind.Static });
         o.AddComponent(new BoxCollider { Size = size });
@@ -85,7 +89,7 @@ public static class GameLevelScene
     static void BuildManagers(GameLevelContext ctx)
     {
         var gm = new GameObject("Game Manager");
-        ctx.GameManager = gm.AddComponent(new GameManager
+        gm.AddComponent(new GameManager
         {
             levelStartPanel = GameLevelPanels.LevelStartPanel,
             canvas = ctx.Canvas,
@@ -104,17 +108,18 @@ public static class GameLevelScene
             },
         });
         ctx.LevelManager = new GameObject("Level Manager").AddComponent<LevelManager>();
-        ctx.Panels = new GameObject("Gameplay Panels").AddComponent(new GamePlayPanelsController
+        new GameObject("Gameplay Panels").AddComponent(new GamePlayPanelsController
         {
             winPanel = GameLevelPanels.WinPanel,
             loosePanel = GameLevelPanels.LosePanel,
+            watchAdPopupPanel = GameLevelOffer.Popup,
             canvas = ctx.Canvas,
         });
     }
 
     static void BuildPlayerCar(GameLevelContext ctx)
     {
-        var car = new GameObject("Player Car") { Tag = "PlayerCar", Layer = CollisionLayers.PlayerCar };
+        var car = new GameObject("Player Car") { Tag = ObjectTags.PlayerCar, Layer = CollisionLayers.PlayerCar };
         car.Transform.Position = new Vector3(0f, PlayerCarY, 0f);
         var source = car.AddComponent(new AudioSource { Volume = 0.3f });
         car.AddComponent(new DisplayPlayerCar
@@ -130,7 +135,7 @@ public static class GameLevelScene
         car.AddComponent(new Rigidbody { Kind = BodyKind.Kinematic });
         // A little inside the painted 0.7 x 1.3 body, so a graze at the lane edge is no hit.
         car.AddComponent(new BoxCollider { Size = new Vector2(0.62f, 1.22f) });
-        ctx.PlayerCar = car.AddComponent(new CarController
+        car.AddComponent(new CarController
         {
             vehicleDamageVfx = GameLevelEffects.HitSpark,
             explosionVfx = GameLevelEffects.Explosion,
@@ -172,14 +177,14 @@ public static class GameLevelScene
         var money = Ui.Element("Money Counter", top, Ui.TopRight, new Vector2(-30, -40), new Vector2(330, 110));
         Ui.Image("Coin Icon", money.Transform, SceneArt.MoneyIcon, Color32.White, Ui.Left, Vector2.Zero, new Vector2(90, 90));
         var moneyText = Ui.Label("Money Text", money.Transform, "0", 72, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(230, 100), TextAlign.Right);
-        ctx.Tally = money.AddComponent(new GameRobbedMoney { coinCount = moneyText });
+        money.AddComponent(new GameRobbedMoney { coinCount = moneyText });
 
         var healthRoot = Ui.Element("Health", canvas, Ui.Top, new Vector2(0, -215), new Vector2(760, 60));
         Ui.Label("Health Caption", healthRoot.Transform, "HP", 40, SceneArt.Red, Ui.Left, Vector2.Zero, new Vector2(80, 60));
         var slider = Ui.Slider("Health Bar", healthRoot.Transform, Ui.Left, new Vector2(90, 0), new Vector2(460, 50));
         var current = Ui.Label("Current Health", healthRoot.Transform, "30", 44, Color32.White, Ui.Right, new Vector2(-125, 0), new Vector2(80, 60), TextAlign.Right);
         var max = Ui.Label("Max Health", healthRoot.Transform, "/ 30", 44, new Color32(200, 200, 210), Ui.Right, Vector2.Zero, new Vector2(115, 60), TextAlign.Left);
-        ctx.Health = slider.GameObject.AddComponent(new HealthBarController
+        slider.GameObject.AddComponent(new HealthBarController
         {
             healthBarSlider = slider,
             currentHealthCountTxt = current,

@@ -37,7 +37,6 @@ public static class MenuHud
         var amount = Ui.Label(XPAmountText, back.Transform, "0/200", 40, Color32.White, Ui.Center, new Vector2(20, 0), new Vector2(440, 60));
         Ui.Image("XP Badge", root.Transform, MenuArt.XpBadge, Color32.White, Ui.Left, Vector2.Zero, new Vector2(120, 120));
         var level = Ui.Label(XPLevelText, root.Transform, "1", 54, Color32.White, Ui.Left, new Vector2(10, 0), new Vector2(100, 80));
-        Ui.Label("XP Caption", root.Transform, "XP", 30, SceneArt.Gold, Ui.Left, new Vector2(35, 46), new Vector2(50, 36));
         root.AddComponent(new XPDisplay { levelText = level, xpText = amount, xpBarFill = fill });
     }
 

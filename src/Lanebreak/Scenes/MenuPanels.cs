@@ -27,7 +27,8 @@ public static class MenuPanels
         var (root, window) = Window(PopupName, ActorArt.Popup, new Vector2(880, 620));
         var w = window.Transform;
         var title = Ui.Label(PopupTitle, w, "", 76, SceneArt.Gold, Ui.Top, new Vector2(0, -60), new Vector2(700, 110));
-        var content = Ui.Label(PopupContent, w, "", 46, Color32.White, Ui.Center, new Vector2(0, 10), new Vector2(760, 200));
+        var content = Ui.Label(PopupContent, w, "", 46, Color32.White, Ui.Center, new Vector2(0, 10), new Vector2(760, 220));
+        content.Wrap = true;
         var close = Ui.Button(PopupCloseButton, w, SceneArt.Button("Blue"), "OK", 64, Ui.Bottom, new Vector2(0, 60), new Vector2(400, 140));
         root.AddComponent(new PopupPanelController { titleTxt = title, contentTxt = content, closeBtn = close });
         return root;
@@ -39,11 +40,12 @@ public static class MenuPanels
         var (root, window) = Window(RewardName, MenuArt.RewardPanel, new Vector2(880, 1000));
         var w = window.Transform;
         Ui.Label("Reward Title", w, "REWARD", 84, SceneArt.Gold, Ui.Top, new Vector2(0, -60), new Vector2(700, 120));
-        var burst = Ui.Image("Reward Burst", w, MenuArt.RewardBurst, Color32.White, Ui.Center, new Vector2(0, 90), new Vector2(560, 560));
+        var burst = Ui.Image("Reward Burst", w, MenuArt.RewardBurst, Color32.White, Ui.Center, new Vector2(0, 130), new Vector2(560, 560));
         Ui.Animate(burst.GameObject, Animator.Spin(20f));
-        var image = Ui.Image(RewardImage, w, null, Color32.White, Ui.Center, new Vector2(0, 90), new Vector2(280, 280));
+        var image = Ui.Image(RewardImage, w, null, Color32.White, Ui.Center, new Vector2(0, 130), new Vector2(280, 280));
         image.PreserveAspect = true;
-        var count = Ui.Label(RewardCount, w, "", 60, Color32.White, Ui.Center, new Vector2(0, -250), new Vector2(800, 100));
+        var count = Ui.Label(RewardCount, w, "", 64, Color32.White, Ui.Center, new Vector2(0, -195), new Vector2(800, 100));
+        count.Wrap = true;
         var collect = Ui.Button(RewardCollectButton, w, SceneArt.Button("Green"), "COLLECT", 64, Ui.Bottom, new Vector2(0, 60), new Vector2(440, 150));
         Ui.Animate(collect.GameObject, Animator.Pulse(1.2f, 0.04f));
         root.AddComponent(new RewardPanelController { rewardImg = image, rewardCoundText = count, collectBtn = collect });

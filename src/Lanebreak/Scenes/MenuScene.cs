@@ -11,17 +11,17 @@ namespace Lanebreak.Scenes;
 
 /// <summary>
 /// Scene data of "Menu": the kept managers, the host with its panel templates, the top bars, the XP
-/// system and display, the title and level card, the left side panel, the bottom bar and the
-/// loading panel.
+/// system and display, the title and level card, the left side panel, the bottom bar, the garage
+/// and the loading panel.
 /// </summary>
 public static class MenuScene
 {
     public const string Name = "Menu";
     public const string StartButton = BottomBarController.StartBtnName;
     public const string BusinessButton = BottomBarController.BusinessBtnName;
-    public const string GarageButton = BottomBarController.GarageBtnName;
+    public const string GarageButton = BottomBarController.GarageButtonName;
     public const string BottomBarName = "Bottom Bar";
-    public const string LeftSidePanelName = "Left Side Panel";
+    public const string LeftSidePanelName = BottomBarController.LeftSidePanelName;
     public const string HostName = "Menu Host";
     public const string XPSystemName = "XP System";
 
@@ -49,10 +49,6 @@ public static class MenuScene
         Ui.Animate(title.GameObject, Animator.PopIn(0.5f));
         Ui.Label("Tagline", canvas, "GRAB THE MONEY. OUTRUN THE LAW.", 44, new Color32(200, 205, 225), Ui.Top, new Vector2(0, -510), new Vector2(1040, 70));
 
-        var car = Ui.Image("Showcase Car", canvas, SceneArt.Car(Settings.GetString(SettingsKeys.CurrentCar, "vego")), Color32.White, Ui.Center, new Vector2(0, 60), new Vector2(260, 520));
-        car.PreserveAspect = true;
-        Ui.Animate(car.GameObject, Animator.Pulse(2.4f, 0.02f));
-
         var levelCard = Ui.Image("Level Card", canvas, SceneArt.Panel, Color32.White, Ui.Center, new Vector2(0, -390), new Vector2(520, 220));
         Ui.Label("Level Caption", levelCard.Transform, "LEVEL", 48, new Color32(180, 190, 215), Ui.Top, new Vector2(0, -20), new Vector2(500, 60));
         var levelNumber = Ui.Label("Level Number", levelCard.Transform, "1", 120, Color32.White, Ui.Bottom, new Vector2(0, 10), new Vector2(500, 140));
@@ -65,8 +61,8 @@ public static class MenuScene
 
         var bar = BuildBottomBar(canvas);
 
-        // The garage's panels, stage and back button go here, above the menu and below the loading panel.
-
+        // The garage's stage, panels and back button: above the menu, below the loading panel.
+        MenuGarageScene.Build(canvas);
         var loading = LoadingPanel.Build(canvas);
         bar.AddComponent(new BottomBarController { canvas = canvasComponent, leftSidePanel = leftSidePanel, loadingPanel = loading });
 

@@ -145,14 +145,14 @@ public sealed class GunControllerTests : IDisposable
     }
 
     [Fact]
-    public void Once_the_player_car_is_gone_the_guns_the_fire_button_and_the_bullets_do_nothing()
+    public void Once_the_player_car_is_gone_the_guns_and_the_fire_button_do_nothing()
     {
         var guns = StartLevel(secondary: "V2");
         Parked(guns.player!.Position + new Vector3(0f, 6f, 0f));
         h.Press(GameLevelGuns.FireButtonName);
         h.Step();
-        Assert.NotNull(h.Find("Bullet"));
         int shots = Shots;
+        Assert.True(shots > 0);
 
         GameObject.Destroy(CarController.instance!.GameObject);
         h.Step(2);
@@ -161,7 +161,36 @@ public sealed class GunControllerTests : IDisposable
         h.Step(60);
 
         Assert.Equal(shots, Shots);
-        Assert.Null(h.Find("Bullet"));
         Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void A_bullet_fired_before_the_player_car_is_destroyed_flies_on_and_its_kill_counts_for_the_level()
+    {
+        var guns = StartLevel();
+        var car = Parked(guns.player!.Position + new Vector3(0f, 5f, 0f));
+        var police = car.GetComponent<PoliceCarController>()!;
+        police.maxHealth = 10f;
+        police.ResetPoliceCar();
+        h.Step();
+        police.TakeDamage(9f);
+        int money = GameRobbedMoney.instance!.robbedMoneyCount;
+
+        h.Press(GameLevelGuns.FireButtonName);
+        h.Step();
+        h.Release(GameLevelGuns.FireButtonName);
+        var bullet = h.Get("Bullet");
+        float y = bullet.Transform.Position.Y;
+        GameObject.Destroy(CarController.instance!.GameObject);
+        h.Step(3);
+        Assert.False(Component.Alive(CarController.instance));
+        Assert.True(bullet.IsAlive);
+        Assert.True(bullet.Transform.Position.Y > y + 0.4f);
+
+        // The police car drives down now the player car is gone; the bullet meets it on the way.
+        h.StepUntil(() => !bullet.IsAlive, 120);
+        Assert.False(car.ActiveSelf);
+        Assert.Equal(1, LevelManager.instance!.totalDestriyedPoliceVehiclesCount);
+        Assert.Equal(money + police.destroyEarning, GameRobbedMoney.instance.robbedMoneyCount);
     }
 }

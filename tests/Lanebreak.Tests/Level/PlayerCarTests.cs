@@ -275,15 +275,18 @@ public sealed class PlayerCarTests : IDisposable
     [InlineData("mozda", "Model mozda")]
     [InlineData("micro", "Model micro")]
     [InlineData(null, "Model vego")]
-    [InlineData("", null)]
-    [InlineData("truck", null)]
-    public void The_stored_current_car_chooses_the_model(string? stored, string? model)
+    [InlineData("", "Model vego")]
+    [InlineData("truck", "Model vego")]
+    public void The_stored_current_car_chooses_the_model(string? stored, string model)
     {
         if (stored != null)
             Settings.SetString(SettingsKeys.CurrentCar, stored);
         h.LoadLevel();
         var car = CarController.instance!.Transform;
         var models = car.Children.Where(c => c.GameObject.Name.StartsWith("Model ")).Select(c => c.GameObject.Name).ToList();
-        Assert.Equal(model == null ? Array.Empty<string>() : new[] { model }, models);
+        Assert.Equal(new[] { model }, models);
+        // A stored text that is no vehicle says so; a missing key is simply the default.
+        bool bad = stored != null && !GarageItems.IsVehicle(stored);
+        Assert.Equal(bad, h.LogLines.Lines.Any(l => l.Message.Contains("is not a vehicle")));
     }
 }

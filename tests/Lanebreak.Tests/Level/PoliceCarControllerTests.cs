@@ -67,6 +67,28 @@ public sealed class PoliceCarControllerTests : IDisposable
         Assert.Equal(1, h.Audio.CountPlays("policeCarDestroyed1") + h.Audio.CountPlays("policeCarDestroyed2"));
     }
 
+    [Theory]
+    [InlineData("police1", 10, 500)]
+    [InlineData("police2", 10, 600)]
+    [InlineData("police3", 14, 800)]
+    [InlineData("police4", 18, 1000)]
+    public void Each_police_kind_falls_to_its_own_number_of_bullets_and_pays_its_own_reward(string tag, int bullets, int pay)
+    {
+        StartLevel();
+        var police = HandOut(new Vector3(1.43f, -6f, 0f), tag);
+        h.Step();
+        var tally = GameRobbedMoney.instance!;
+        int before = tally.robbedMoneyCount;
+        var bullet = Probe("Bullet");
+
+        for (int hit = 1; hit < bullets; hit++)
+            h.Collide(police.GameObject, bullet);
+        Assert.True(police.GameObject.ActiveSelf);
+        h.Collide(police.GameObject, bullet);
+        Assert.False(police.GameObject.ActiveSelf);
+        Assert.Equal(before + pay, tally.robbedMoneyCount);
+    }
+
     [Fact]
     public void Chasing_cars_and_the_guns_aiming_at_them_allocate_nothing_per_frame()
     {

@@ -62,7 +62,7 @@ public sealed class BottomBarTests : IDisposable
     }
 
     [Fact]
-    public void Business_with_no_such_scene_logs_the_error_and_gives_the_menu_back()
+    public void Business_loads_the_business_scene_behind_the_loading_panel()
     {
         h.LoadScene(MenuScene.Name);
         h.Step();
@@ -72,7 +72,21 @@ public sealed class BottomBarTests : IDisposable
 
         Assert.Equal(1, h.Audio.CountPlays("buttonClick"));
         Assert.Contains("Business button clicked", h.LogLines.Lines.Select(l => l.Message));
-        Assert.Contains("Scene 'Business' couldn't be loaded because it has not been added to the build.", h.Errors);
+        Assert.True(loading.ActiveSelf);
+        h.Step(2);
+        Assert.Equal(BusinessScene.Name, h.Engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_logs_the_error_and_gives_the_menu_back()
+    {
+        h.LoadScene(MenuScene.Name);
+        h.Step();
+        var loading = h.Get(LoadingPanel.ObjectName);
+
+        h.OnMainThread(() => BottomBarController.instance!.LoadScene("No Such Scene"));
+
+        Assert.Contains("Scene 'No Such Scene' couldn't be loaded because it has not been added to the build.", h.Errors);
         Assert.False(loading.ActiveSelf);
         h.Step(3);
         Assert.Equal(MenuScene.Name, h.Engine.ActiveSceneName);
@@ -105,8 +119,6 @@ public sealed class BottomBarTests : IDisposable
         var animator = h.Get(MenuScene.BottomBarName).GetComponent<Animator>()!;
         var left = h.Get(MenuScene.LeftSidePanelName);
         Assert.True(left.ActiveSelf);
-        Assert.NotNull(bar.garageBtn);
-        Assert.Equal(0, bar.garageBtn!.OnClick.ListenerCount);
 
         bar.TogglePanel();
         Assert.False(animator.GetBool(BottomBarController.OpenParameter));
