@@ -125,47 +125,30 @@ public static class MenuProfileScene
 
     /// <summary>Twelve avatars in four columns.</summary>
     public static readonly Template AvatarPanel = new(AvatarPanelName, () =>
-    {
-        var (root, grid, close) = GridPanel(AvatarPanelName, "AVATARS", AvatarGrid, AvatarCloseButton);
-        for (int i = 1; i <= ProfileIds.AvatarCount; i++)
-            Cell("avatar" + i, grid, Avatar("avatar" + i), i - 1, 4, 200f, 36f);
-        root.AddComponent(new AvatarPanelController
-        {
-            gridContainer = grid,
-            currentSelectionTemplate = SelectionMarker,
-            lockIcon = LockIcon,
-            closeBtn = close,
-            popupPanel = MenuPanels.Popup,
-        });
-        return root;
-    });
+        GridPanel(AvatarPanelName, "AVATARS", AvatarGrid, AvatarCloseButton, new AvatarPanelController(), "avatar", ProfileIds.AvatarCount, Avatar, 4, 200f, 36f));
 
     /// <summary>Nine frames in three columns.</summary>
     public static readonly Template FramePanel = new(FramePanelName, () =>
-    {
-        var (root, grid, close) = GridPanel(FramePanelName, "FRAMES", FrameGrid, FrameCloseButton);
-        for (int i = 1; i <= ProfileIds.FrameCount; i++)
-            Cell("frame" + i, grid, Frame("frame" + i), i - 1, 3, 240f, 60f);
-        root.AddComponent(new FramePanelController
-        {
-            gridContainer = grid,
-            currentSelectionTemplate = SelectionMarker,
-            lockIcon = LockIcon,
-            closeBtn = close,
-            popupPanel = MenuPanels.Popup,
-        });
-        return root;
-    });
+        GridPanel(FramePanelName, "FRAMES", FrameGrid, FrameCloseButton, new FramePanelController(), "frame", ProfileIds.FrameCount, Frame, 3, 240f, 60f));
 
-    static (GameObject Root, Transform Grid, Button Close) GridPanel(string name, string title, string gridName, string closeName)
+    /// <summary>A window with a title, a grid of cells named prefix1 to prefixN and a close button, run by <paramref name="controller"/>.</summary>
+    static GameObject GridPanel(string name, string title, string gridName, string closeName, ItemGridPanel controller,
+        string prefix, int count, Func<string, Sprite?> picture, int columns, float size, float gap)
     {
         var (root, window) = MenuPanels.Window(name, SceneArt.Panel, new Vector2(1000, 1340));
         var w = window.Transform;
         Ui.Label(name + " Title", w, title, 84, SceneArt.Gold, Ui.Top, new Vector2(0, -40), new Vector2(800, 110));
         Ui.Label(name + " Hint", w, "Tap an unlocked one to wear it", 40, new Color32(200, 210, 235), Ui.Top, new Vector2(0, -150), new Vector2(900, 60));
-        var grid = Ui.Element(gridName, w, Ui.Top, new Vector2(0, -250), new Vector2(920, 860));
-        var close = Ui.Button(closeName, w, SceneArt.Button("Blue"), "CLOSE", 64, Ui.Bottom, new Vector2(0, 50), new Vector2(420, 140));
-        return (root, grid.Transform, close);
+        var grid = Ui.Element(gridName, w, Ui.Top, new Vector2(0, -250), new Vector2(920, 860)).Transform;
+        for (int i = 1; i <= count; i++)
+            Cell(prefix + i, grid, picture(prefix + i), i - 1, columns, size, gap);
+        controller.gridContainer = grid;
+        controller.currentSelectionTemplate = SelectionMarker;
+        controller.lockIcon = LockIcon;
+        controller.closeBtn = Ui.Button(closeName, w, SceneArt.Button("Blue"), "CLOSE", 64, Ui.Bottom, new Vector2(0, 50), new Vector2(420, 140));
+        controller.popupPanel = MenuPanels.Popup;
+        root.AddComponent(controller);
+        return root;
     }
 
     /// <summary>One grid cell named by its item id: its picture is its image, and it is a button.</summary>
