@@ -95,7 +95,7 @@ public sealed class EmbeddedDatabaseBackend : IDatabaseBackend
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = StoredFile.CreateFresh(temporary))
             {
                 DatabaseJson.WriteStored(stream, tree);
                 stream.Flush(flushToDisk: true);

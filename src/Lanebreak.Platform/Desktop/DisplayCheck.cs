@@ -18,6 +18,8 @@ public static class DisplayCheck
     // The names the window library itself loads the X client library by.
     static readonly string[] libraryNames = ["libX11.so.6", "libX11.so"];
 
+    static nint heldConnection;
+
     /// <summary>Null when the window can be opened; otherwise the line that says why not.</summary>
     public static string? Problem() =>
         Decide(
@@ -55,7 +57,7 @@ public static class DisplayCheck
         return "\"" + new string(letters) + (display.Length > MaxShown ? "...\"" : "\"");
     }
 
-    /// <summary>Opens and closes the X display <paramref name="display"/>, through the X client library.</summary>
+    /// <summary>Opens the X display <paramref name="display"/>, through the X client library.</summary>
     public static unsafe XDisplayProbe TryOpen(string display)
     {
         nint library = 0;
@@ -77,7 +79,13 @@ public static class DisplayCheck
             nint connection = ((delegate* unmanaged<nint, nint>)open)(name);
             if (connection == 0)
                 return XDisplayProbe.Refused;
-            ((delegate* unmanaged<nint, int>)close)(connection);
+            // The first connection stays open while the game runs: an X server whose last client
+            // leaves resets itself, and the window's own connection, made a moment later, would be
+            // turned away while it does (a virtual display with no other client does exactly that).
+            if (heldConnection == 0)
+                heldConnection = connection;
+            else
+                ((delegate* unmanaged<nint, int>)close)(connection);
             return XDisplayProbe.Opened;
         }
         finally

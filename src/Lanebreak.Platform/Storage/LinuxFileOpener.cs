@@ -47,6 +47,12 @@ internal static partial class LinuxFileOpener
         handle = null;
         length = 0;
         refusal = default;
+        // The system would end the name at the NUL and open some other file.
+        if (path.Contains('\0'))
+        {
+            refusal = StoredFileContent.Unreadable("its name holds a NUL character");
+            return true;
+        }
         int fd;
         try
         {

@@ -141,7 +141,7 @@ public sealed class SettingsStore
             string? folder = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = StoredFile.CreateFresh(tempPath))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

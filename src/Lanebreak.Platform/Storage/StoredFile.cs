@@ -88,6 +88,18 @@ public static class StoredFile
         return aside;
     }
 
+    /// <summary>
+    /// A new, empty file at <paramref name="path"/> for writing, in place of any file left there.
+    /// Opening a leftover named pipe for writing would wait for a reader for ever, so what is
+    /// there is removed first, never opened; a folder there makes this throw.
+    /// </summary>
+    public static FileStream CreateFresh(string path)
+    {
+        if (File.Exists(path))
+            File.Delete(path);
+        return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    }
+
     // Where the system cannot be asked without opening, the runtime's own checks stand in: they
     // catch folders and huge files, though not a named pipe.
     static StoredFileContent OpenWithRuntime(string path, out SafeFileHandle? handle, out long length)

@@ -11,7 +11,7 @@ namespace Lanebreak.Platform.UI;
 /// </summary>
 public sealed class ScrollView : Component
 {
-    /// <summary>The element that moves; a child of the viewport, anchored at its top-left corner.</summary>
+    /// <summary>The element that moves; a child of the viewport, anchored at its left edge (and its top, to scroll up and down).</summary>
     public RectTransform? Content;
 
     public bool Horizontal = true;
@@ -54,6 +54,8 @@ public sealed class ScrollView : Component
             {
                 IsDragging = true;
                 GameEngine.Current.EventSystem.CancelPointerPress();
+                // The way travelled before the drag began counts too, so the row keeps up with the pointer.
+                lastPointer = pressedAt;
             }
             if (IsDragging)
             {

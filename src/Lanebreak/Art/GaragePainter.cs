@@ -19,7 +19,7 @@ static class GaragePainter
     public static void AddAll(Action<string, int, int, Func<PixelImage>> add)
     {
         add("Sprites/garage/card", 300, 460, () => Card(300, 460));
-        add("Sprites/garage/tray", 1080, 660, () => UiPainter.Panel(1080, 660, ArtColor.Hex(0x2a3658), ArtColor.Hex(0x121830), ArtColor.Hex(0x6d8fd8), 54f));
+        add("Sprites/garage/tray", 1080, 700, () => UiPainter.Panel(1080, 700, ArtColor.Hex(0x2a3658), ArtColor.Hex(0x121830), ArtColor.Hex(0x6d8fd8), 54f));
         add("Sprites/garage/sidePanel", 240, 600, () => UiPainter.Panel(240, 600, ArtColor.Hex(0x2a3658), ArtColor.Hex(0x121830), ArtColor.Hex(0xffc94a), 40f));
         add("Sprites/garage/stage", 560, 560, () => Stage(560));
         add("Sprites/garage/changeEffect", 600, 600, () => ChangeEffect(600));
@@ -122,26 +122,23 @@ static class GaragePainter
     }
 
     /// <summary>The level's primary gun, base and arm together.</summary>
-    public static PixelImage PrimaryIcon(int size)
-    {
-        var image = new PixelImage(size, size);
-        var p = new Painter(image);
-        int baseSize = (int)(size * 0.42f);
-        int armW = (int)(size * 0.3f), armH = armW * 3;
-        p.DrawImage(GunPainter.PrimaryBase(baseSize), (size - baseSize) / 2, (int)(size * 0.56f) - baseSize / 2);
-        p.DrawImage(GunPainter.PrimaryArm(armW, armH), (size - armW) / 2, (int)(size * 0.56f) - armH / 2);
-        return image;
-    }
+    public static PixelImage PrimaryIcon(int size) =>
+        BaseAndArm(size, GunPainter.PrimaryBase, GunPainter.PrimaryArm, 0.3f, 3f);
 
     /// <summary>The level's secondary gun, base and arm together.</summary>
-    public static PixelImage SecondaryIcon(int size)
+    public static PixelImage SecondaryIcon(int size) =>
+        BaseAndArm(size, GunPainter.SecondaryBase, GunPainter.SecondaryArm, 0.36f, 160f / 70f);
+
+    /// <summary>A gun's base with its arm over it, both centred a little below the middle.</summary>
+    static PixelImage BaseAndArm(int size, Func<int, PixelImage> paintBase, Func<int, int, PixelImage> paintArm, float armWidth, float armAspect)
     {
         var image = new PixelImage(size, size);
         var p = new Painter(image);
         int baseSize = (int)(size * 0.42f);
-        int armW = (int)(size * 0.36f), armH = (int)(armW * 160f / 70f);
-        p.DrawImage(GunPainter.SecondaryBase(baseSize), (size - baseSize) / 2, (int)(size * 0.56f) - baseSize / 2);
-        p.DrawImage(GunPainter.SecondaryArm(armW, armH), (size - armW) / 2, (int)(size * 0.56f) - armH / 2);
+        int armW = (int)(size * armWidth), armH = (int)(armW * armAspect);
+        int centreY = (int)(size * 0.56f);
+        p.DrawImage(paintBase(baseSize), (size - baseSize) / 2, centreY - baseSize / 2);
+        p.DrawImage(paintArm(armW, armH), (size - armW) / 2, centreY - armH / 2);
         return image;
     }
 

@@ -30,6 +30,17 @@ public static class GarageItems
         return DefaultCar;
     }
 
+    /// <summary>What belongs to a vehicle id, one of five given in the ids' order; null for any other id.</summary>
+    public static T? ForVehicle<T>(string id, T? vego, T? x2, T? gtx, T? mozda, T? micro) where T : class => id switch
+    {
+        "vego" => vego,
+        "x2" => x2,
+        "gtx" => gtx,
+        "mozda" => mozda,
+        "micro" => micro,
+        _ => null,
+    };
+
     static bool Contains(IReadOnlyList<string> ids, string id)
     {
         for (int i = 0; i < ids.Count; i++)

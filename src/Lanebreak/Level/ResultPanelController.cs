@@ -54,10 +54,15 @@ public abstract class ResultPanelController : Component
             policeDestroyTxt.Value = "You destroyed " + police.ToString(CultureInfo.InvariantCulture) + " police cars !";
     }
 
+    /// <summary>Creates an effect as a child of the panel, drawn beneath the panel's own contents so it never covers a text.</summary>
     protected void CreateEffect(Template? template)
     {
-        if (template != null)
-            Instantiate(template, Transform);
+        if (template == null)
+            return;
+        int contents = Transform.ChildCount;
+        Instantiate(template, Transform);
+        for (int i = 0; i < contents; i++)
+            Transform.GetChild(0).SetAsLastSibling();
     }
 
     public void UpdateEarnedXP(int totalEarnedXP)

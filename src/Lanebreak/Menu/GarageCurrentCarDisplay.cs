@@ -39,15 +39,7 @@ public sealed class GarageCurrentCarDisplay : Component
         }
         SoundManager.instance?.PlayPopSound();
         GameObject? effect = changeEffect != null ? Instantiate(changeEffect, Transform.Position, Quaternion.Identity, Transform) : null;
-        var model = carName switch
-        {
-            "vego" => vegoCar,
-            "x2" => x2Car,
-            "gtx" => gtxCar,
-            "mozda" => mozdaCar,
-            "micro" => microCar,
-            _ => null,
-        };
+        var model = GarageItems.ForVehicle(carName, vegoCar, x2Car, gtxCar, mozdaCar, microCar);
         if (model != null)
             Instantiate(model, Transform);
         Destroy(effect, EffectSeconds);

@@ -37,6 +37,7 @@ public static class GameLevelGuns
 
         // Above the right steering button, under the thumb that steers right, clear of the chase behind the car.
         var button = Ui.Button(FireButtonName, ctx.Canvas.Transform, ActorArt.FireButton, "", 0, Ui.BottomRight, new Vector2(-60, 360), new Vector2(220, 220));
+        GameLevelScene.Translucent(button);
         button.HoldKeys = new[] { Key.Space };
         button.GameObject.AddComponent<FireButton>();
     }

@@ -23,6 +23,18 @@ public static class GameLevelScene
 
     public const float PlayerCarY = -3f;
 
+    /// <summary>
+    /// The top bar's figures: the tally's ten digits at most, the distance up to "3042m" (level 1000),
+    /// each box clear of the others; a digit of the game's font is about 0.6 of its size wide.
+    /// </summary>
+    public const float MoneyFontSize = 56f;
+    public const float MoneyWidth = 370f;
+    public const float DistanceFontSize = 80f;
+    public const float DistanceWidth = 260f;
+
+    /// <summary>How opaque the on-screen steering and fire buttons are drawn, so the road shows through.</summary>
+    public const byte ControlAlpha = 150;
+
     /// <summary>The context of the scene built last, for tests and tools.</summary>
     internal static GameLevelContext? Current { get; private set; }
 
@@ -167,23 +179,28 @@ public static class GameLevelScene
         var top = bar.Transform;
 
         Ui.Label("Level Caption", top, "LEVEL", 40, new Color32(180, 190, 210), Ui.TopLeft, new Vector2(40, -28), new Vector2(220, 50), TextAlign.Left);
-        var levelNumber = Ui.Label("Level Number", top, "1", 84, Color32.White, Ui.TopLeft, new Vector2(40, -76), new Vector2(220, 96), TextAlign.Left);
+        var levelNumber = Ui.Label("Level Number", top, "1", 84, Color32.White, Ui.TopLeft, new Vector2(40, -82), new Vector2(220, 96), TextAlign.Left);
         levelNumber.GameObject.AddComponent(new LevelNoController { levelNoTxt = levelNumber });
 
         ctx.LevelManager.distanceToTravelTxt =
-            Ui.Label("Distance Label", top, "0m", 96, Color32.White, Ui.Top, new Vector2(0, -30), new Vector2(400, 110));
-        Ui.Label("Distance Caption", top, "TO GO", 34, new Color32(180, 190, 210), Ui.Top, new Vector2(0, -136), new Vector2(400, 44));
+            Ui.Label("Distance Label", top, "0m", DistanceFontSize, Color32.White, Ui.Top, new Vector2(0, -30), new Vector2(DistanceWidth, 104));
+        Ui.Label("Distance Caption", top, "TO GO", 34, new Color32(180, 190, 210), Ui.Top, new Vector2(0, -136), new Vector2(DistanceWidth, 44));
 
-        var money = Ui.Element("Money Counter", top, Ui.TopRight, new Vector2(-30, -40), new Vector2(330, 110));
-        Ui.Image("Coin Icon", money.Transform, SceneArt.MoneyIcon, Color32.White, Ui.Left, Vector2.Zero, new Vector2(90, 90));
-        var moneyText = Ui.Label("Money Text", money.Transform, "0", 72, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(230, 100), TextAlign.Right);
+        // The icon above the figure, not beside it, so no amount the tally can show reaches it;
+        // the figure's box holds the ten digits of the largest tally.
+        var money = Ui.Element("Money Counter", top, Ui.TopRight, new Vector2(-30, -16), new Vector2(MoneyWidth, 160));
+        Ui.Image("Tally Icon", money.Transform, SceneArt.MoneyIcon, Color32.White, Ui.TopRight, Vector2.Zero, new Vector2(66, 66));
+        Ui.Label("Money Caption", money.Transform, "MONEY", 40, new Color32(180, 190, 210), Ui.TopRight, new Vector2(-82, -8), new Vector2(220, 50), TextAlign.Right);
+        var moneyText = Ui.Label("Money Text", money.Transform, "0", MoneyFontSize, SceneArt.Gold, Ui.BottomRight, Vector2.Zero, new Vector2(MoneyWidth, 90), TextAlign.Right);
         money.AddComponent(new GameRobbedMoney { coinCount = moneyText });
 
-        var healthRoot = Ui.Element("Health", canvas, Ui.Top, new Vector2(0, -215), new Vector2(760, 60));
-        Ui.Label("Health Caption", healthRoot.Transform, "HP", 40, SceneArt.Red, Ui.Left, Vector2.Zero, new Vector2(80, 60));
-        var slider = Ui.Slider("Health Bar", healthRoot.Transform, Ui.Left, new Vector2(90, 0), new Vector2(460, 50));
-        var current = Ui.Label("Current Health", healthRoot.Transform, "30", 44, Color32.White, Ui.Right, new Vector2(-125, 0), new Vector2(80, 60), TextAlign.Right);
-        var max = Ui.Label("Max Health", healthRoot.Transform, "/ 30", 44, new Color32(200, 200, 210), Ui.Right, Vector2.Zero, new Vector2(115, 60), TextAlign.Left);
+        // On a dark plate of its own, so the caption and the numbers read over any road.
+        var healthRoot = Ui.Image("Health", canvas, null, new Color32(12, 14, 24, 190), Ui.Top, new Vector2(0, -206), new Vector2(800, 78)).GameObject;
+        var badge = Ui.Image("Health Badge", healthRoot.Transform, SceneArt.Button("Red"), Color32.White, Ui.Left, new Vector2(10, 0), new Vector2(96, 58));
+        Ui.Label("Health Caption", badge.Transform, "HP", 40, Color32.White, Ui.Center, Vector2.Zero, new Vector2(96, 58));
+        var slider = Ui.Slider("Health Bar", healthRoot.Transform, Ui.Left, new Vector2(122, 0), new Vector2(440, 50));
+        var current = Ui.Label("Current Health", healthRoot.Transform, "30", 44, Color32.White, Ui.Right, new Vector2(-140, 0), new Vector2(100, 60), TextAlign.Right);
+        var max = Ui.Label("Max Health", healthRoot.Transform, "/ 30", 44, new Color32(200, 200, 210), Ui.Right, new Vector2(-10, 0), new Vector2(115, 60), TextAlign.Left);
         slider.GameObject.AddComponent(new HealthBarController
         {
             healthBarSlider = slider,
@@ -201,7 +218,16 @@ public static class GameLevelScene
     static void SteeringButton(GameLevelContext ctx, string name, Vector2 anchor, Vector2 position, float value, Sprite? face, params Key[] keys)
     {
         var button = Ui.Button(name, ctx.Canvas.Transform, face, "", 0, anchor, position, new Vector2(240, 240));
+        Translucent(button);
         button.HoldKeys = keys;
         button.GameObject.AddComponent(new ButtonControl { inputValue = value });
+    }
+
+    /// <summary>Lets police and traffic beneath an on-screen control show through it.</summary>
+    internal static void Translucent(Button button)
+    {
+        var face = button.GetComponent<Image>();
+        if (face != null)
+            face.Color = face.Color.WithAlpha(ControlAlpha);
     }
 }

@@ -34,7 +34,7 @@ public static class MenuGarageScene
     public const string SecondaryGunPointName = "Secondary Gun Point";
 
     /// <summary>Height of the tab panels, which rise from the bottom edge.</summary>
-    public const float TrayHeight = 660f;
+    public const float TrayHeight = 700f;
 
     /// <summary>Where the stage's car stands: its centre above the screen's centre, and its height.</summary>
     public static readonly Vector2 StagePosition = new(0f, 170f);
@@ -276,8 +276,8 @@ public static class MenuGarageScene
         var slider = Ui.Slider(HealthBarName, null!, Ui.Bottom, new Vector2(40f, TrayHeight + 40f), new Vector2(620f, 64f));
         var t = slider.Transform;
         Ui.Image("Heart", t, Sprite("Sprites/garage/heart"), Color32.White, Ui.Left, new Vector2(-96f, 0f), new Vector2(84f, 84f));
-        Ui.Label(HealthBarUpgradeShow.CurrentHealthName, t, "30", 44, Color32.White, Ui.Center, new Vector2(-70f, 0f), new Vector2(140f, 60f), TextAlign.Right);
-        Ui.Label(HealthBarUpgradeShow.MaxHealthName, t, "/ 30", 44, Color32.White, Ui.Center, new Vector2(80f, 0f), new Vector2(160f, 60f), TextAlign.Left);
+        Ui.Label(HealthBarUpgradeShow.CurrentHealthName, t, "30", 44, Color32.White, Ui.Center, new Vector2(-82f, 0f), new Vector2(140f, 60f), TextAlign.Right);
+        Ui.Label(HealthBarUpgradeShow.MaxHealthName, t, "/ 30", 44, Color32.White, Ui.Center, new Vector2(88f, 0f), new Vector2(160f, 60f), TextAlign.Left);
         slider.GameObject.AddComponent<HealthBarUpgradeShow>();
         return slider.GameObject;
     });

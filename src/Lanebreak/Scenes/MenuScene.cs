@@ -45,9 +45,10 @@ public static class MenuScene
         MenuHud.BuildBars(canvas);
         MenuHud.BuildXPDisplay(canvas);
 
-        var title = Ui.Label("Title", canvas, "LANEBREAK", 150, SceneArt.Gold, Ui.Top, new Vector2(0, -330), new Vector2(1040, 200));
+        // The title sits between the XP display and the garage stage; the tagline below the stage.
+        var title = Ui.Label("Title", canvas, "LANEBREAK", 150, SceneArt.Gold, Ui.Top, new Vector2(0, -305), new Vector2(1040, 200));
         Ui.Animate(title.GameObject, Animator.PopIn(0.5f));
-        Ui.Label("Tagline", canvas, "GRAB THE MONEY. OUTRUN THE LAW.", 44, new Color32(200, 205, 225), Ui.Top, new Vector2(0, -510), new Vector2(1040, 70));
+        Ui.Label("Tagline", canvas, "GRAB THE MONEY. OUTRUN THE LAW.", 44, new Color32(200, 205, 225), Ui.Center, new Vector2(0, -165), new Vector2(1040, 70));
 
         var levelCard = Ui.Image("Level Card", canvas, SceneArt.Panel, Color32.White, Ui.Center, new Vector2(0, -390), new Vector2(520, 220));
         Ui.Label("Level Caption", levelCard.Transform, "LEVEL", 48, new Color32(180, 190, 215), Ui.Top, new Vector2(0, -20), new Vector2(500, 60));

@@ -77,6 +77,40 @@ public sealed class GunControllerTests : IDisposable
         Assert.Same(cars[1].Transform, guns.FindNearestPolice2(cars));
     }
 
+    /// <summary>The arm's world angle about z, in degrees within -180..180.</summary>
+    static float ArmAngle(Transform arm)
+    {
+        var up = arm.Up;
+        return MathF.Atan2(-up.X, up.Y) * (180f / MathF.PI);
+    }
+
+    [Theory]
+    // The arm's up axis turns to the car: up-right is -45 degrees, up-left 45, straight left 90.
+    [InlineData(3f, 3f, -45f)]
+    [InlineData(-3f, 3f, 45f)]
+    [InlineData(-3f, 0f, 90f)]
+    public void Each_arm_turns_smoothly_until_it_points_at_its_target(float dx, float dy, float angle)
+    {
+        var guns = StartLevel(secondary: "V2");
+        var arm = guns.gunArm!;
+        var car = Parked(arm.Position + new Vector3(dx, dy, 0f));
+        Assert.Equal(0f, ArmAngle(arm), 1);
+
+        // One frame turns the arm by the turn rate's share of the way (5 x 1/60), not all of it.
+        h.Step();
+        Assert.InRange(ArmAngle(arm) / angle, 0.06f, 0.11f);
+        h.StepSeconds(2f);
+        Assert.Equal(angle, ArmAngle(arm), 0);
+        var arm2 = guns.gunArm2!;
+        var to = car.Transform.Position - arm2.Position;
+        Assert.Equal(MathF.Atan2(to.Y, to.X) * (180f / MathF.PI) - 90f, ArmAngle(arm2), 0);
+
+        // It follows the target when that moves.
+        car.Transform.Position = arm.Position + new Vector3(-dx, dy, 0f);
+        h.StepSeconds(2f);
+        Assert.Equal(dy == 0f ? -90f : -angle, ArmAngle(arm), 0);
+    }
+
     [Fact]
     public void Held_fire_shoots_on_the_first_frame_with_a_target_then_every_022_s()
     {

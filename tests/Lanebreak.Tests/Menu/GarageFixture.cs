@@ -1,5 +1,8 @@
+using System.Globalization;
+using Lanebreak.Common;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
 using Lanebreak.Scenes;
 using Lanebreak.Tests.Harness;
@@ -9,13 +12,25 @@ namespace Lanebreak.Tests.Menu;
 /// <summary>The "Menu" scene with its garage, and what a player of the garage presses and sees.</summary>
 public sealed class GarageFixture : IDisposable
 {
+    readonly CultureInfo culture = CultureInfo.CurrentCulture;
+
+    // The price labels are money text in the device's number format.
+    public GarageFixture() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
     public GameHarness H { get; } = new();
 
-    public void Dispose() => H.Dispose();
+    public void Dispose()
+    {
+        H.Dispose();
+        CultureInfo.CurrentCulture = culture;
+    }
 
     /// <summary>Loads "Menu" and runs its first frame; <paramref name="before"/> runs after the build, before the starts.</summary>
     public void LoadMenu(Action? before = null)
     {
+        // A returning player: the first-run account popup has nothing to do with the garage.
+        if (!Settings.HasKey(SettingsKeys.IsFirstTime))
+            Settings.SetInt(SettingsKeys.IsFirstTime, 0);
         H.LoadScene(MenuScene.Name);
         // The refusals go to the menu host; a scene without one still needs it to ask.
         if (MainMenuPanelController.Instance == null || !MainMenuPanelController.Instance.IsAlive)

@@ -191,4 +191,28 @@ public sealed class XPSystemTests : IDisposable
         Assert.Contains("User ID is null or empty. Cannot update XP Level.", h.Errors);
         Assert.Equal((2, 50, 240), (Settings.GetInt(SettingsKeys.XPLevel), Settings.GetInt(SettingsKeys.XPAmount), Settings.GetInt(SettingsKeys.XPNextLevel)));
     }
+
+    [Fact]
+    public void A_won_level_that_crosses_a_target_shows_the_level_up_back_in_the_menu()
+    {
+        Settings.SetInt(SettingsKeys.XPAmount, 150);
+        h.LoadLevel();
+        h.SkipCountdown();
+        var level = Lanebreak.Level.LevelManager.instance!;
+        level.incrementPerSecond = 0f;
+        level.totalDistance = 33f;
+        level.levelTarget = 0f;
+        h.Step(2);
+        h.StepSeconds(1.5f); // the XP count-up
+        int earned = Settings.GetInt(SettingsKeys.PendingXP);
+        Assert.InRange(earned, 50, 289); // enough for one level, not two
+        h.Click(GameLevelPanels.WinNextButton);
+        h.StepUntil(() => h.Engine.ActiveSceneName == MenuScene.Name, 60);
+        h.Step(2);
+
+        Assert.Equal((2, 150 + earned - 200, 240), (XPSystem.Instance!.currentLevel, XPSystem.Instance.currentXP, XPSystem.Instance.xpToNextLevel));
+        Assert.Single(LevelUpPanels());
+        Assert.Equal(0, Settings.GetInt(SettingsKeys.PendingXP));
+        Assert.Equal("2", h.TextOf(MenuHud.XPLevelText));
+    }
 }

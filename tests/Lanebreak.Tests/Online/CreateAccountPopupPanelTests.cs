@@ -1,4 +1,5 @@
 using Lanebreak.Common;
+using Lanebreak.Menu;
 using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
@@ -158,5 +159,18 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         h.OnMainThread(async () => stored = await FirebaseController.instance.SaveNewUser("Bob"));
         h.Step(3);
         Assert.False(stored);
+    }
+
+    [Fact]
+    public void The_business_scene_asks_too_while_there_is_no_record_and_its_refusals_use_the_same_popup()
+    {
+        h.LoadScene(MenuScene.Name);
+        h.LoadScene(BusinessScene.Name);
+        h.Step(3);
+        Assert.NotNull(Popup);
+
+        MainMenuPanelController.Instance!.ShowPopupPanel("Not enough gem", "You need more gems");
+        var popup = h.Get(MenuPanels.PopupName);
+        Assert.Equal("You need more gems", popup.GetComponentInChildren<PopupPanelController>()!.contentTxt!.Value);
     }
 }

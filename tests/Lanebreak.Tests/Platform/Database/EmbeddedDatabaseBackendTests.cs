@@ -12,6 +12,9 @@ public class EmbeddedDatabaseBackendTests : IDisposable
 
     DatabaseReference Open() => scope.Use(new EmbeddedDatabaseBackend(scope.Folder));
 
+    // As the game opens it: its users branch holds records only.
+    DatabaseReference OpenWithUsers() => scope.Use(new EmbeddedDatabaseBackend(scope.Folder, ["users"]));
+
     string? ReadRaw(DatabaseReference reference) => scope.Finish(reference.GetValueAsync()).GetRawJsonValue();
 
     [Fact]
@@ -44,26 +47,6 @@ public class EmbeddedDatabaseBackendTests : IDisposable
     [InlineData("{\"users\":{\"a\":")]
     [InlineData("\u0000\u0001binary")]
     [InlineData("{\"bad.key\":1}")]
-    public void An_unreadable_file_is_kept_aside_and_the_database_starts_empty(string content)
-    {
-        Directory.CreateDirectory(scope.Folder);
-        File.WriteAllText(scope.DatabaseFile, content);
-
-        var root = Open();
-
-        Assert.Null(ReadRaw(root));
-        var aside = Assert.Single(Directory.GetFiles(scope.Folder, EmbeddedDatabaseBackend.FileName + ".unreadable-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(scope.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(aside));
-
-        scope.Finish(root.Child("a").SetRawJsonValueAsync("1"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Equal("{\"a\":1}", ReadRaw(Open()));
-    }
-
-    DatabaseReference OpenWithUsers() => scope.Use(new EmbeddedDatabaseBackend(scope.Folder, ["users"]));
-
-    [Theory]
     [InlineData("[1,2,3]")]
     [InlineData("42")]
     [InlineData("null")]
@@ -73,7 +56,7 @@ public class EmbeddedDatabaseBackendTests : IDisposable
     [InlineData("{\"users\":\"u1\"}")]
     [InlineData("{\"users\":[{\"username\":\"a\"}]}")]
     [InlineData("{\"users\":false}")]
-    public void A_file_not_of_the_stored_shape_is_kept_aside_before_any_write_can_replace_it(string content)
+    public void An_unreadable_file_is_kept_aside_and_the_database_starts_empty(string content)
     {
         Directory.CreateDirectory(scope.Folder);
         File.WriteAllText(scope.DatabaseFile, content);
@@ -81,14 +64,15 @@ public class EmbeddedDatabaseBackendTests : IDisposable
         var root = OpenWithUsers();
 
         Assert.Null(ReadRaw(root));
-        string aside = KeptAside();
+        var aside = Assert.Single(Directory.GetFiles(scope.Folder, EmbeddedDatabaseBackend.FileName + ".unreadable-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         var line = Assert.Single(scope.LogLines.Lines, l => l.Level == LogLevel.Error);
         Assert.StartsWith("The database file " + scope.DatabaseFile + " is unreadable (", line.Message);
         Assert.EndsWith("it was kept as " + aside + " and the database starts empty.", line.Message);
 
-        scope.Finish(root.Child("users/u1/username").SetRawJsonValueAsync("\"b\""));
+        scope.Finish(root.Child("a").SetRawJsonValueAsync("1"));
         Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal("{\"a\":1}", ReadRaw(Open()));
     }
 
     [Theory]
@@ -139,6 +123,25 @@ public class EmbeddedDatabaseBackendTests : IDisposable
 
         scope.Finish(root.Child("users/u1/xpLevel").SetRawJsonValueAsync("3"));
         Assert.Equal("{\"u1\":{\"xpLevel\":3}}", ReadRaw(OpenWithUsers().Child("users")));
+    }
+
+    [Fact]
+    public void A_pipe_left_at_the_temporary_path_does_not_stop_a_write()
+    {
+        Directory.CreateDirectory(scope.Folder);
+        string temporary = scope.DatabaseFile + ".tmp";
+        HostileFiles.Plant(HostileFiles.NamedPipe, temporary, 0);
+        var root = OpenWithUsers();
+
+        // The write reaches the file when the queue is pumped.
+        HostileFiles.WithoutWaiting(HostileFiles.NamedPipe, temporary, () =>
+        {
+            scope.Finish(root.Child("users/u1/xpLevel").SetRawJsonValueAsync("2"));
+            return true;
+        });
+
+        Assert.Equal("2", ReadRaw(OpenWithUsers().Child("users/u1/xpLevel")));
+        Assert.False(File.Exists(temporary));
     }
 
     /// <summary>The one thing kept aside; the database path itself is free again.</summary>

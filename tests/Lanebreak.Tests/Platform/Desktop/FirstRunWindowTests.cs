@@ -13,11 +13,13 @@ public sealed class FirstRunWindowTests
         try
         {
             string shot = Path.Combine(dir.FullName, "popup.png");
+            string menuShot = Path.Combine(dir.FullName, "menu.png");
             var args = new[]
             {
                 // The name field has the keyboard from the start; Enter is OK.
                 "--script", "1:type=Zoë Ω 中;1.6:Enter",
                 "--screenshot", "1.4:" + shot,
+                "--screenshot", "2.3:" + menuShot,
                 "--max-seconds", "2.5",
                 "--silent",
             };
@@ -38,6 +40,15 @@ public sealed class FirstRunWindowTests
             var frame = PngFile.Read(shot);
             var field = Probe.Near("the name field", 400, 470, new Color32(244, 246, 251), 30);
             Assert.True(field.Matches(frame), field.Describe(frame));
+
+            // Once the popup has gone: the XP badge and the dark pill of the net-worth bar at the top.
+            var menu = PngFile.Read(menuShot);
+            foreach (var probe in new[]
+            {
+                Probe.Near("the XP badge's blue face", 182, 128, new Color32(50, 110, 210), 60),
+                Probe.Near("the net-worth bar", 300, 45, new Color32(20, 28, 56), 40),
+            })
+                Assert.True(probe.Matches(menu), probe.Describe(menu));
         }
         finally
         {

@@ -57,17 +57,17 @@ public static class HostileFiles
     }
 
     /// <summary>
-    /// Runs <paramref name="read"/>, which must not wait on a pipe: when it has not returned after a
-    /// long while, a writer is opened on the pipe to free it, and the test fails.
+    /// Runs <paramref name="use"/>, which must not wait on a pipe: when it has not returned after a
+    /// long while, the pipe is opened at both ends to free whichever end it waits at, and the test fails.
     /// </summary>
-    public static T WithoutWaiting<T>(string kind, string path, Func<T> read)
+    public static T WithoutWaiting<T>(string kind, string path, Func<T> use)
     {
-        var task = Task.Run(read);
+        var task = Task.Run(use);
         if (!task.Wait(TimeSpan.FromSeconds(30)))
         {
             if (kind == NamedPipe)
-                using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
-            Assert.Fail("Reading " + kind + " waited instead of answering.");
+                using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite)) { }
+            Assert.Fail("Using " + kind + " waited instead of answering.");
         }
         return task.GetAwaiter().GetResult();
     }

@@ -286,6 +286,25 @@ public sealed class SettingsStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_pipe_left_at_the_temporary_path_does_not_stop_a_save()
+    {
+        string temporary = SettingsPath + ".tmp";
+        HostileFiles.Plant(HostileFiles.NamedPipe, temporary, 0);
+        var store = Reopen();
+        store.SetInt("total_money", 7);
+
+        HostileFiles.WithoutWaiting(HostileFiles.NamedPipe, temporary, () =>
+        {
+            store.Save();
+            return true;
+        });
+
+        Assert.Equal(7, Reopen().GetInt("total_money"));
+        Assert.False(File.Exists(temporary));
+        Assert.Empty(log.Lines(LogLevel.Error));
+    }
+
     /// <summary>The one thing kept aside; the settings path itself is free again.</summary>
     string KeptAside()
     {

@@ -47,6 +47,14 @@ public sealed class StoredFileTests : IDisposable
         Assert.Equal(StoredFileStatus.Missing, StoredFile.Read(folder.File("no/such/file.json"), Limit).Status);
     }
 
+    [Fact]
+    public void A_name_cut_short_by_a_nul_never_reads_the_file_before_the_nul()
+    {
+        File.WriteAllText(FilePath, "{}");
+
+        Assert.Equal(StoredFileStatus.Unreadable, StoredFile.Read(FilePath + "\0.bak", Limit).Status);
+    }
+
     [Theory]
     [MemberData(nameof(HostileFiles.NotAFile), MemberType = typeof(HostileFiles))]
     public void What_is_not_a_regular_file_within_the_limit_is_unreadable_at_once(string kind)
