@@ -206,14 +206,16 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(saves, Settings.Store.SaveRequests);
     }
 
-    [Fact]
-    public void The_kept_button_is_hidden_in_the_level_and_opens_its_panel_on_the_canvas_of_the_menu_shown_now()
+    [Theory]
+    [InlineData(GameLevelScene.Name)]
+    [InlineData(BusinessScene.Name)]
+    public void The_kept_button_is_hidden_in_another_scene_and_opens_its_panel_on_the_canvas_of_the_menu_shown_now(string other)
     {
         StartMenu();
         var kept = ProfileManager.instance!;
         var firstCanvas = kept.canvas!;
 
-        h.LoadScene(GameLevelScene.Name);
+        h.LoadScene(other);
         h.Step();
         Assert.Same(kept, ProfileManager.instance);
         Assert.True(kept.IsAlive);
