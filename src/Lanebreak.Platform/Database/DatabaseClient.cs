@@ -9,6 +9,9 @@ public static class DatabaseClient
     /// <summary>When set, the client talks to the hosted service at this address.</summary>
     public const string DatabaseUrlVariable = "LANEBREAK_DATABASE_URL";
 
+    /// <summary>An optional credential for the hosted service, sent with every request and never shown.</summary>
+    public const string DatabaseAuthVariable = "LANEBREAK_DATABASE_AUTH";
+
     public const string DefaultAppName = "Lanebreak";
 
     static RealtimeDatabase? defaultInstance;
@@ -24,13 +27,16 @@ public static class DatabaseClient
 
     /// <summary>The game's configuration: the hosted service when its address is set, else the embedded file.</summary>
     public static void ConfigureDefault(string dataFolder) =>
-        Configure(CreateBackend(dataFolder, Environment.GetEnvironmentVariable(DatabaseUrlVariable)));
+        Configure(CreateBackend(
+            dataFolder,
+            Environment.GetEnvironmentVariable(DatabaseUrlVariable),
+            Environment.GetEnvironmentVariable(DatabaseAuthVariable)));
 
     /// <summary>The REST backend for a non-empty address, else the embedded one in <paramref name="dataFolder"/>.</summary>
-    public static IDatabaseBackend CreateBackend(string dataFolder, string? databaseUrl) =>
+    public static IDatabaseBackend CreateBackend(string dataFolder, string? databaseUrl, string? auth = null) =>
         string.IsNullOrWhiteSpace(databaseUrl)
             ? new EmbeddedDatabaseBackend(dataFolder)
-            : new RestDatabaseBackend(databaseUrl.Trim());
+            : new RestDatabaseBackend(databaseUrl.Trim(), auth);
 
     /// <summary>Forgets the configuration, so the next run of a test starts unconfigured.</summary>
     public static void Reset() => defaultInstance = null;
