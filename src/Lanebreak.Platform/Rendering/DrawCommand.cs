@@ -43,4 +43,7 @@ public struct DrawCommand
     public float FontSize;
 
     public TextAlign Align;
+
+    /// <summary>Lines wider than the rectangle are cut and end with an ellipsis.</summary>
+    public bool Ellipsis;
 }

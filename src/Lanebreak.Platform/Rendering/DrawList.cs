@@ -366,6 +366,7 @@ public sealed class DrawList
             Text = text.Value,
             FontSize = fontSize,
             Align = text.Align,
+            Ellipsis = text.Ellipsis,
         });
     }
 }

@@ -178,10 +178,13 @@ public sealed class RaylibRenderer : IDisposable
             int end = text.IndexOf('\n', start);
             if (end < 0)
                 end = text.Length;
-            int count = Encode(text.AsSpan(start, end - start));
+            var lineText = text.AsSpan(start, end - start);
+            int count = Encode(lineText);
             start = end + 1;
             if (count == 0)
                 continue;
+            if (c.Ellipsis && Measure(font, size, spacing) > c.Width)
+                CutToFit(lineText, font, size, spacing, c.Width);
             fixed (byte* p = utf8)
             {
                 var s = (sbyte*)p;
@@ -196,6 +199,44 @@ public sealed class RaylibRenderer : IDisposable
                 Raylib.DrawTextPro(font, s, pivot, new Vector2(pivot.X - x, pivot.Y - y), c.Rotation, size, spacing, ToColor(c.Color));
             }
         }
+    }
+
+    unsafe float Measure(Font font, float size, float spacing)
+    {
+        fixed (byte* p = utf8)
+            return Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing).X;
+    }
+
+    /// <summary>
+    /// Leaves in the buffer the longest start of the line that fits <paramref name="maxWidth"/>
+    /// with an ellipsis after it (found by halving, no allocation).
+    /// </summary>
+    void CutToFit(ReadOnlySpan<char> line, Font font, float size, float spacing, float maxWidth)
+    {
+        string mark = fonts.IsBuiltIn ? "..." : "\u2026";
+        int low = 0, high = line.Length - 1;
+        while (low < high)
+        {
+            int mid = (low + high + 1) / 2;
+            EncodeWithMark(line[..mid], mark);
+            if (Measure(font, size, spacing) <= maxWidth)
+                low = mid;
+            else
+                high = mid - 1;
+        }
+        if (low > 0 && char.IsHighSurrogate(line[low - 1]))
+            low--;
+        EncodeWithMark(line[..low].TrimEnd(), mark);
+    }
+
+    void EncodeWithMark(ReadOnlySpan<char> start, string mark)
+    {
+        int max = Encoding.UTF8.GetMaxByteCount(start.Length + mark.Length) + 1;
+        if (utf8.Length < max)
+            utf8 = new byte[Math.Max(max, utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(start, utf8);
+        n += Encoding.UTF8.GetBytes(mark, utf8.AsSpan(n));
+        utf8[n] = 0;
     }
 
     /// <summary>The line as null-terminated UTF-8 in the reused buffer; returns its byte count.</summary>

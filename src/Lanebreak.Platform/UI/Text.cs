@@ -12,5 +12,8 @@ public sealed class Text : Graphic
 
     public TextAlign Align = TextAlign.Center;
 
+    /// <summary>A line too wide for the rectangle is cut and ends with an ellipsis when drawn.</summary>
+    public bool Ellipsis;
+
     public override string ToString() => Value;
 }

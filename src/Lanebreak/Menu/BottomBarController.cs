@@ -6,7 +6,7 @@ using Lanebreak.Platform.UI;
 namespace Lanebreak.Menu;
 
 /// <summary>The menu's bottom bar: its Start button loads the driving level behind the loading panel.</summary>
-public sealed class BottomBarController : Component
+public sealed partial class BottomBarController : Component
 {
     public static BottomBarController? instance;
 
@@ -40,6 +40,7 @@ public sealed class BottomBarController : Component
         animator = GetComponent<Animator>();
         startBtn = Transform.Find("Start Btn")?.GameObject.GetComponent<Button>();
         startBtn?.OnClick.AddListener(OnStartBtnClick);
+        StartLeaderboardButton();
     }
 
     public void OnStartBtnClick()

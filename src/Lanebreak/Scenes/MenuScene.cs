@@ -55,5 +55,6 @@ public static class MenuScene
 
         var loading = LoadingPanel.Build(canvas);
         bar.AddComponent(new BottomBarController { canvas = canvas.GameObject.GetComponent<Canvas>(), loadingPanel = loading });
+        MenuLeaderboardScene.Build(bar);
     }
 }
