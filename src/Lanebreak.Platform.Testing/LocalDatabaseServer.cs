@@ -30,6 +30,7 @@ public sealed class LocalDatabaseServer : IDisposable
     readonly Task acceptLoop;
     JsonNode? root;
     int answered;
+    bool disposed;
 
     /// <param name="port">The port on 127.0.0.1; 0 takes a free one.</param>
     /// <param name="filePath">A file the tree is read from at start and saved to after every write; null keeps it in memory.</param>
@@ -78,6 +79,9 @@ public sealed class LocalDatabaseServer : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
         stopping.Cancel();
         listener.Stop();
         try
