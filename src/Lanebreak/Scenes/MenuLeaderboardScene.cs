@@ -84,36 +84,23 @@ public static class MenuLeaderboardScene
     });
 
     /// <summary>A net-worth row: rank, avatar, name over the XP level, money text on the right.</summary>
-    public static readonly Template NetworthRow = new("Leaderboard Bar Net Worth", () =>
-    {
-        var (row, rank, avatar, frame, name, sub, value) = Row("Leaderboard Bar Net Worth");
-        row.AddComponent(new LeaderboardBarNetWorth
-        {
-            avatarImage = avatar,
-            frameImage = frame,
-            playerNameText = name,
-            playerNetworthText = value,
-            playerRankText = rank,
-            playerXpLevelText = sub,
-        });
-        value.Color = SceneArt.Gold;
-        return row;
-    });
+    public static readonly Template NetworthRow = RowTemplate("Leaderboard Bar Net Worth", xpBoard: false);
 
     /// <summary>An XP row: rank, avatar, name over the net worth, XP level on the right.</summary>
-    public static readonly Template XpRow = new("Leaderboard Bar Xp", () =>
+    public static readonly Template XpRow = RowTemplate("Leaderboard Bar Xp", xpBoard: true);
+
+    static Template RowTemplate(string rowName, bool xpBoard) => new(rowName, () =>
     {
-        var (row, rank, avatar, frame, name, sub, value) = Row("Leaderboard Bar Xp");
-        row.AddComponent(new LeaderboardBarXp
-        {
-            avatarImage = avatar,
-            frameImage = frame,
-            playerNameText = name,
-            playerNetworthText = sub,
-            playerRankText = rank,
-            playerXpLevelText = value,
-        });
-        value.Color = SceneArt.Sky;
+        var (row, rank, avatar, frame, name, detail, value) = Row(rowName);
+        LeaderboardBar bar = xpBoard ? new LeaderboardBarXp() : new LeaderboardBarNetWorth();
+        bar.avatarImage = avatar;
+        bar.frameImage = frame;
+        bar.playerNameText = name;
+        bar.playerNetworthText = xpBoard ? detail : value;
+        bar.playerRankText = rank;
+        bar.playerXpLevelText = xpBoard ? value : detail;
+        row.AddComponent(bar);
+        value.Color = xpBoard ? SceneArt.Sky : SceneArt.Gold;
         return row;
     });
 
