@@ -77,8 +77,8 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
         // The protocol's shallow read (keys only) cannot be mixed with a query: it serves a
         // plain count, and a filtered one reads the whole answer and counts it as it goes.
         if (query.OrderByChild is null && query.StartAt is null && query.LimitToLast is null)
-            return AfterWrites(() => Send(HttpMethod.Get, path, "shallow=true", null, (bytes, what) => CountChildren(bytes, what, null)));
-        return AfterWrites(() => Send(HttpMethod.Get, path, QueryText(query), null, (bytes, what) => CountChildren(bytes, what, query)));
+            return AfterWrites(() => Send(HttpMethod.Get, path, "shallow=true", null, (answer, what, cancel) => CountChildren(answer, what, null, cancel)));
+        return AfterWrites(() => Send(HttpMethod.Get, path, QueryText(query), null, (answer, what, cancel) => CountChildren(answer, what, query, cancel)));
     }
 
     public Task SetAsync(IReadOnlyList<string> path, JsonNode? value) => value is null
@@ -128,7 +128,8 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
         return await send().ConfigureAwait(false);
     }
 
-    async Task<T> Send<T>(HttpMethod method, IReadOnlyList<string> path, string? query, string? body, Func<byte[], string, T> read)
+    async Task<T> Send<T>(
+        HttpMethod method, IReadOnlyList<string> path, string? query, string? body, Func<Stream, string, CancellationToken, Task<T>> read)
     {
         string what = method.Method + " /" + string.Join("/", path);
         if (baseUri is null)
@@ -140,10 +141,13 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
         try
         {
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            byte[] answer = await ReadAnswer(response, what, timeout.Token).ConfigureAwait(false);
+            await using var answer = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
-                throw new DatabaseException("The database refused " + what + ": " + ErrorText(response.StatusCode, answer));
-            return read(answer, what);
+            {
+                var error = await ReadAll(answer, response.Content.Headers.ContentLength, what, timeout.Token).ConfigureAwait(false);
+                throw new DatabaseException("The database refused " + what + ": " + ErrorText(response.StatusCode, error));
+            }
+            return await read(answer, what, timeout.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
@@ -161,11 +165,10 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
         }
     }
 
-    static async Task<byte[]> ReadAnswer(HttpResponseMessage response, string what, CancellationToken cancel)
+    static async Task<byte[]> ReadAll(Stream stream, long? length, string what, CancellationToken cancel)
     {
-        if (response.Content.Headers.ContentLength > MaxAnswerBytes)
+        if (length > MaxAnswerBytes)
             throw new DatabaseException("The database's answer to " + what + " is too large.");
-        await using var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int n;
@@ -178,8 +181,9 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
         return buffer.ToArray();
     }
 
-    static JsonNode? ReadTree(byte[] answer, string what)
+    static async Task<JsonNode?> ReadTree(Stream stream, string what, CancellationToken cancel)
     {
+        byte[] answer = await ReadAll(stream, null, what, cancel).ConfigureAwait(false);
         JsonNode? parsed;
         try
         {
@@ -200,8 +204,9 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
     }
 
     /// <summary>A write's answer echoes the data written; anything but JSON means it did not land.</summary>
-    static bool CheckAnswer(byte[] answer, string what)
+    static async Task<bool> CheckAnswer(Stream stream, string what, CancellationToken cancel)
     {
+        byte[] answer = await ReadAll(stream, null, what, cancel).ConfigureAwait(false);
         try
         {
             using var document = JsonDocument.Parse(answer);
@@ -214,45 +219,14 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
     }
 
     /// <summary>
-    /// Counts the answer's children one at a time, applying the query's bound to each: the
-    /// records are never held together as a tree.
+    /// Counts the answer's children as it streams in, one child at a time, applying the query's
+    /// bound to each: the records are never held together, nor the whole answer.
     /// </summary>
-    static int CountChildren(byte[] answer, string what, QueryParameters? query)
+    static async Task<int> CountChildren(Stream stream, string what, QueryParameters? query, CancellationToken cancel)
     {
         try
         {
-            var reader = new Utf8JsonReader(answer);
-            if (!reader.Read())
-                throw NotJson(what);
-            if (reader.TokenType != JsonTokenType.StartObject)
-            {
-                reader.Skip();
-                if (reader.Read())
-                    throw NotJson(what);
-                return 0;
-            }
-            int count = 0;
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                string key = reader.GetString()!;
-                reader.Read();
-                if (query is null)
-                {
-                    reader.Skip();
-                    if (reader.TokenType != JsonTokenType.Null)
-                        count++;
-                    continue;
-                }
-                var child = DatabaseJson.Normalize(JsonNode.Parse(ref reader));
-                if (child is null)
-                    continue;
-                if (query.StartAt is { } start && DatabaseOrdering.ValueOf(key, child, query).CompareTo(start) < 0)
-                    continue;
-                count++;
-            }
-            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
-                throw NotJson(what);
-            return query?.LimitToLast is { } limit ? Math.Min(count, limit) : count;
+            return await JsonChildCounter.CountAsync(stream, query, MaxAnswerBytes, cancel).ConfigureAwait(false);
         }
         catch (JsonException)
         {

@@ -57,6 +57,19 @@ public class RestDatabaseBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_filtered_count_of_a_large_answer_streams_through_and_matches_the_snapshot()
+    {
+        var sb = new System.Text.StringBuilder("{");
+        for (int i = 0; i < 3000; i++)
+            sb.Append(i == 0 ? "" : ",").Append("\"k").Append(i).Append("\":{\"v\":").Append(i % 1000).Append(",\"pad\":\"").Append('x', 300).Append("\"}");
+        server.Seed("users", sb.Append('}').ToString());
+        var query = Open().Child("users").OrderByChild("v").StartAt(250.0);
+
+        Assert.Equal(2250, scope.Settle(query.GetChildrenCountAsync()));
+        Assert.Equal(2250, scope.Settle(query.GetValueAsync()).ChildrenCount);
+    }
+
+    [Fact]
     public void Writes_put_set_values_and_patch_updated_children()
     {
         var root = Open();
