@@ -273,7 +273,7 @@ public sealed class LocalDatabaseServer : IDisposable
                         }
                         catch (ArgumentException)
                         {
-                            return Error(400, "Invalid data; couldn't parse JSON object, array, or value.");
+                            return Error(400, "The value is not valid JSON.");
                         }
                         Save(DatabaseTree.Set(root?.DeepClone(), segments, value));
                         return silent ? (204, "") : (200, value is null ? "null" : DatabaseJson.Write(value, keepTopOrder: false));
@@ -301,7 +301,7 @@ public sealed class LocalDatabaseServer : IDisposable
             changes = null;
         }
         if (changes is null)
-            return Error(400, "Invalid data; couldn't parse JSON object. A PATCH body must be an object.");
+            return Error(400, "A PATCH body must be a JSON object.");
         var entries = new List<KeyValuePair<string, JsonNode?>>();
         try
         {
@@ -313,7 +313,7 @@ public sealed class LocalDatabaseServer : IDisposable
         }
         catch (ArgumentException)
         {
-            return Error(400, "Invalid data; a child path or value cannot be stored.");
+            return Error(400, "A child path or value cannot be stored.");
         }
         Save(DatabaseTree.Update(root?.DeepClone(), segments, entries));
         return silent ? (204, "") : (200, changes.ToJsonString());
@@ -326,7 +326,7 @@ public sealed class LocalDatabaseServer : IDisposable
         if (query.TryGetValue("shallow", out var shallow) && shallow == "true")
         {
             if (filtered)
-                return Error(400, "Mixing shallow with other query parameters is not supported");
+                return Error(400, "shallow cannot be combined with other query parameters.");
             if (node is not JsonObject obj)
                 return (200, node is null ? "null" : DatabaseJson.Write(node, keepTopOrder: false));
             var keys = new JsonObject();
@@ -337,7 +337,7 @@ public sealed class LocalDatabaseServer : IDisposable
         if (!filtered)
             return (200, node is null ? "null" : DatabaseJson.Write(node, keepTopOrder: false));
         if (!query.TryGetValue("orderBy", out var orderBy))
-            return Error(400, "orderBy must be defined when other query parameters are defined");
+            return Error(400, "orderBy is needed with startAt or limitToLast.");
         QueryParameters parameters;
         try
         {

@@ -35,7 +35,7 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
     readonly object gate = new();
     Task lastWrite = Task.CompletedTask;
 
-    /// <param name="databaseUrl">The database's http(s) address, such as https://example.firebaseio.com.</param>
+    /// <param name="databaseUrl">The database's http(s) address, such as https://db.example.com.</param>
     /// <param name="auth">A credential sent as the protocol's <c>auth</c> parameter, or null.</param>
     /// <param name="timeout">The longest a request may take, answer included; 10 s when null.</param>
     /// <param name="handler">The connection handler; the default follows no redirects.</param>

@@ -99,7 +99,7 @@ public sealed class FirebaseControllerRestTests : IDisposable
                 server.Dispose();
                 break;
             case "error":
-                server.Enqueue(ServerFault.Error(400, "Index not defined, add \".indexOn\": \"xpLevel\""));
+                server.Enqueue(ServerFault.Error(400, "Query not allowed on \"xpLevel\""));
                 break;
             case "not json":
                 server.Enqueue(ServerFault.Raw(200, "<html></html>"));
