@@ -147,7 +147,7 @@ public static class MenuLeaderboardScene
         // First child, then its first child: the mark the own row tints.
         var background = Ui.Stretched("Background", t);
         background.AddComponent(new Image { Color = RowColour, RaycastTarget = false });
-        Ui.Image("Own Mark", background.Transform, null, MarkColour, Ui.Left, Vector2.Zero, new Vector2(18, RowHeight - 12));
+        Ui.Image("Own Mark", background.Transform, null, MarkColour, Ui.Left, Vector2.Zero, new Vector2(26, RowHeight - 12));
 
         var rank = Ui.Label("Rank Text", t, "", 52, Color32.White, Ui.Left, new Vector2(30, 0), new Vector2(100, 80));
         var avatar = Ui.Image("Avatar", t, null, Color32.White, Ui.Left, new Vector2(140, 0), new Vector2(110, 110));
