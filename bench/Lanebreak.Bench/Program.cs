@@ -22,6 +22,8 @@ public static class Program
                 r.MaxMs.ToString("0.000"), r.BytesPerFrame.ToString("0"), "-",
             });
         }
+        rows.Add(MenuGarageScenario.Row());
+        rows.AddRange(BusinessBench.Rows());
         foreach (var (name, uncapped) in new[] { ("window, level 51, paced at 60", false), ("window, level 51, uncapped", true) })
         {
             var fps = WindowBench.MeasureFps(20f, uncapped, out var note);

@@ -32,7 +32,7 @@ public static class WindowBench
         var data = Directory.CreateTempSubdirectory("lanebreak-bench-");
         // The busy level: police every 4 s, two guns fitted, health enough to last the run.
         File.WriteAllText(Path.Combine(data.FullName, "settings.json"),
-            "{\"int\":{\"current_level\":51,\"car_max_health\":100000},\"float\":{},"
+            "{\"int\":{\"current_level\":51,\"car_max_health\":100000,\"IsFirstTime\":0},\"float\":{},"
             + "\"string\":{\"SelectedGun\":\"V1\",\"SecondaryGun\":\"V2\"}}");
         try
         {
@@ -41,7 +41,7 @@ public static class WindowBench
                 "--max-seconds", seconds.ToString(CultureInfo.InvariantCulture),
                 "--fps-report", "--silent", "--seed", "1",
                 // Press Start on the menu, so most of the run is the level itself; hold fire and weave.
-                "--script", "0.5:click@270,90;4-6:Right+Space;6-8:Left+Space;8-30:Space",
+                "--script", "0.5:click@270,137;4-6:Right+Space;6-8:Left+Space;8-30:Space",
             };
             if (uncapped)
                 args.Add("--uncapped");

@@ -25,17 +25,23 @@ public static class DatabaseClient
         defaultInstance = new RealtimeDatabase(app, backend, pushKeys ?? PushKeyGenerator.Shared);
     }
 
-    /// <summary>The game's configuration: the hosted service when its address is set, else the embedded file.</summary>
-    public static void ConfigureDefault(string dataFolder) =>
+    /// <summary>
+    /// The game's configuration: the hosted service when its address is set (with its credential,
+    /// when one is set), else the embedded file, which must hold objects under
+    /// <paramref name="objectBranches"/> to be loaded.
+    /// </summary>
+    public static void ConfigureDefault(string dataFolder, IReadOnlyCollection<string>? objectBranches = null) =>
         Configure(CreateBackend(
             dataFolder,
             Environment.GetEnvironmentVariable(DatabaseUrlVariable),
+            objectBranches,
             Environment.GetEnvironmentVariable(DatabaseAuthVariable)));
 
     /// <summary>The REST backend for a non-empty address, else the embedded one in <paramref name="dataFolder"/>.</summary>
-    public static IDatabaseBackend CreateBackend(string dataFolder, string? databaseUrl, string? auth = null) =>
+    public static IDatabaseBackend CreateBackend(
+        string dataFolder, string? databaseUrl, IReadOnlyCollection<string>? objectBranches = null, string? auth = null) =>
         string.IsNullOrWhiteSpace(databaseUrl)
-            ? new EmbeddedDatabaseBackend(dataFolder)
+            ? new EmbeddedDatabaseBackend(dataFolder, objectBranches)
             : new RestDatabaseBackend(databaseUrl.Trim(), auth);
 
     /// <summary>Forgets the configuration, so the next run of a test starts unconfigured.</summary>

@@ -102,6 +102,19 @@ public static class ArtLibrary
         AddUi("Sprites/Task/icons/Exp", 128, 128, () => UiPainter.ExpIcon(128));
         AddUi("Sprites/Task/icons/gem", 128, 128, () => PickupPainter.Gem(128));
         AddUi("Sprites/Task/icons/check", 128, 128, () => UiPainter.CheckIcon(128));
+
+        AddUi("Sprites/business/hotel", 240, 240, () => BusinessPainter.Hotel(240));
+        AddUi("Sprites/business/coffeShop", 240, 240, () => BusinessPainter.CoffeShop(240));
+        AddUi("Sprites/business/BurgerShop", 240, 240, () => BusinessPainter.BurgerShop(240));
+        AddUi("Sprites/business/RealState", 240, 240, () => BusinessPainter.RealState(240));
+        AddUi("Sprites/business/millionareClub", 240, 240, () => BusinessPainter.MillionaireClub(240));
+        AddUi("Sprites/business/billionareClub", 240, 240, () => BusinessPainter.BillionaireClub(240));
+        AddUi("Sprites/business/card", 1040, 270, () => UiPainter.Panel(1040, 270, ArtColor.Hex(0x34436e), ArtColor.Hex(0x1c2440), ArtColor.Hex(0x6d8fd8), 40f));
+        AddUi("Sprites/business/clubCard", 1040, 240, () => UiPainter.Panel(1040, 240, ArtColor.Hex(0x4a3a6e), ArtColor.Hex(0x221a40), ArtColor.Hex(0xffc94a), 40f));
+        AddUi("Sprites/business/backButton", 140, 140, () => BusinessPainter.BackButton(140));
+        AddUi("Sprites/business/cashBundle", 72, 72, () => BusinessPainter.CashBundle(72));
+        GaragePainter.AddAll(AddUi);
+        MenuPainter.AddAll(AddUi);
     }
 
     /// <summary>Every sprite, in a fixed order.</summary>

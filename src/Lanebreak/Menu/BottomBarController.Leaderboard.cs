@@ -7,16 +7,8 @@ namespace Lanebreak.Menu;
 /// <summary>The bottom bar's Leaderboard button: each press opens a new leaderboard panel above everything.</summary>
 public sealed partial class BottomBarController
 {
-    public Button? leaderboardBtn;
-
     /// <summary>The leaderboard panel; its child "Back Button" closes it.</summary>
     public Template? leaderboardPanel;
-
-    void StartLeaderboardButton()
-    {
-        leaderboardBtn = Transform.Find("Leaderboard Btn")?.GameObject.GetComponent<Button>();
-        leaderboardBtn?.OnClick.AddListener(OnLeaderboardBtnClick);
-    }
 
     public void OnLeaderboardBtnClick()
     {

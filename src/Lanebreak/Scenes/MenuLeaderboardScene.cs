@@ -14,7 +14,7 @@ namespace Lanebreak.Scenes;
 /// </summary>
 public static class MenuLeaderboardScene
 {
-    public const string LeaderboardButton = "Leaderboard Btn";
+    public const string LeaderboardButton = BottomBarController.LeaderboardBtnName;
     public const string PanelName = "Leaderboard Panel";
     public const string BackButton = "Back Button";
     public const string NetworthTab = "Networth Tab";
@@ -36,7 +36,8 @@ public static class MenuLeaderboardScene
     /// <summary>Adds the Leaderboard button to the bottom bar and hands the bar the panel template.</summary>
     public static void Build(GameObject bottomBar)
     {
-        Ui.Button(LeaderboardButton, bottomBar.Transform, SceneArt.Button("Blue"), "LEADER\nBOARD", 40, Ui.Left, new Vector2(20, 0), new Vector2(220, 200));
+        // The right-hand slot of the bar's lower row, beside Garage and Business.
+        Ui.Button(LeaderboardButton, bottomBar.Transform, SceneArt.Button("Red"), "LEADERBOARD", 36, Ui.Center, new Vector2(340, -105), new Vector2(300, 120));
         if (bottomBar.GetComponent<BottomBarController>() is { } bar)
             bar.leaderboardPanel = Panel;
     }

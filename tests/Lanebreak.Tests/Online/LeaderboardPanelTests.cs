@@ -13,16 +13,26 @@ public sealed class LeaderboardPanelTests : IDisposable
 {
     readonly GameHarness h = new();
     readonly CultureInfo previousCulture = CultureInfo.CurrentCulture;
+    readonly List<string> registered = new();
 
     public LeaderboardPanelTests()
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        ArtLibrary.RegisterAll(Resources.RegisterSprite);
+        // The rows load their pictures by path: register the game's art, and take it back after.
+        ArtLibrary.RegisterAll((path, sprite) =>
+        {
+            if (Resources.LoadSprite(path) != null)
+                return;
+            Resources.RegisterSprite(path, sprite);
+            registered.Add(path);
+        });
     }
 
     public void Dispose()
     {
         h.Dispose();
+        foreach (var path in registered)
+            Resources.UnregisterSprite(path);
         CultureInfo.CurrentCulture = previousCulture;
     }
 

@@ -40,7 +40,7 @@ public class DatabaseClientTests : IDisposable
     [Fact]
     public void With_an_address_the_rest_backend_is_chosen_and_ready_without_a_call()
     {
-        var backend = DatabaseClient.CreateBackend(scope.Folder, " https://example.test/db/ ", "s3cret");
+        var backend = DatabaseClient.CreateBackend(scope.Folder, " https://example.test/db/ ", auth: "s3cret");
         scope.Use(backend);
 
         var rest = Assert.IsType<RestDatabaseBackend>(backend);
