@@ -76,7 +76,7 @@ public static class MenuGarageScene
         var pad = Ui.Image("Garage Turntable", canvas, Sprite("Sprites/garage/stage"), Color32.White, Ui.Center, StagePosition, new Vector2(540f, 540f));
         pad.PreserveAspect = true;
         var stage = Ui.Element(StageName, canvas, Ui.Center, StagePosition, new Vector2(CarHeight * 0.54f, CarHeight));
-        stage.Tag = GunChange.StageTag;
+        stage.Tag = ObjectTags.CurrentCar;
         stage.AddComponent(new GarageCurrentCarDisplay
         {
             vegoCar = CarModels[0],
