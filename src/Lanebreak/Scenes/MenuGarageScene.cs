@@ -15,7 +15,6 @@ namespace Lanebreak.Scenes;
 /// </summary>
 public static class MenuGarageScene
 {
-    public const string BottomBarName = "Bottom Bar";
     public const string SidePanelName = "Garage Side Panel";
     public const string VehiclesTabName = "Vehicles Btn";
     public const string UpgradeTabName = "Upgrade Btn";
@@ -45,7 +44,6 @@ public static class MenuGarageScene
 
     public static void Build(Transform canvas)
     {
-        EnsureGarageButton(canvas);
         BuildStage(canvas);
         var vehicles = TabPanel<VehiclePanelController>(VehiclePanelName, canvas, "VEHICLES");
         foreach (string id in GarageItems.Vehicles)
@@ -58,15 +56,6 @@ public static class MenuGarageScene
 
         var back = Ui.Button(BackButtonName, canvas, SceneArt.Button("Red"), "BACK", 56, Ui.Left, new Vector2(24f, 170f), new Vector2(210f, 120f));
         BuildSidePanel(canvas, vehicles, upgrades, guns, back.GameObject);
-    }
-
-    /// <summary>The bottom bar's Garage button, made here when the bar does not bring one.</summary>
-    static void EnsureGarageButton(Transform canvas)
-    {
-        var bar = canvas.Find(BottomBarName);
-        if (bar == null || bar.Find(BottomBarController.GarageButtonName) != null)
-            return;
-        Ui.Button(BottomBarController.GarageButtonName, bar, SceneArt.Button("Blue"), "GARAGE", 40, Ui.Right, new Vector2(-18f, 0f), new Vector2(200f, 130f));
     }
 
     // The stage ------------------------------------------------------------------------------------
