@@ -43,7 +43,9 @@ public sealed class EventSystem
     {
         if (Focused == field)
             return;
+        var left = Focused;
         Focused = field;
+        left?.EndEdit();
         if (field != null && Engine.GameEngine.IsRunning)
             field.OnFocusChanged(Engine.GameEngine.Current.Input);
     }
@@ -141,7 +143,7 @@ public sealed class EventSystem
     void ProcessTyping(IInputSource input)
     {
         if (Focused != null && (!Focused.IsActiveAndEnabled || !Focused.Interactable))
-            Focused = null;
+            Focus(null);
         if (Focused != null)
         {
             Focused.ProcessInput(input);

@@ -26,6 +26,7 @@ public sealed class InputField : Component
     float nextRepeat;
     bool enterWasHeld;
     bool pasteWasHeld;
+    bool editOpen;
 
     /// <summary>The label that shows the text and the caret.</summary>
     public Text? textComponent;
@@ -40,6 +41,9 @@ public sealed class InputField : Component
 
     /// <summary>Called when Enter is pressed while the field is focused.</summary>
     public ButtonEvent OnSubmit { get; } = new();
+
+    /// <summary>Called with the text when an edit ends: Enter is pressed, or the field loses the keyboard.</summary>
+    public TextEvent OnEndEdit { get; } = new();
 
     public bool IsFocused => GameEngine.IsRunning && GameEngine.Current.EventSystem.Focused == this;
 
@@ -103,7 +107,20 @@ public sealed class InputField : Component
         Changed();
     }
 
-    public void Submit() => OnSubmit.Invoke();
+    public void Submit()
+    {
+        OnSubmit.Invoke();
+        EndEdit();
+    }
+
+    /// <summary>Ends the open edit, if any: typing since the focus came or since the last end.</summary>
+    internal void EndEdit()
+    {
+        if (!editOpen || !IsAlive)
+            return;
+        editOpen = false;
+        OnEndEdit.Invoke(value);
+    }
 
     bool IsFull => characterLimit > 0 && length >= characterLimit;
 
@@ -133,6 +150,8 @@ public sealed class InputField : Component
         shownWithCaret = null;
         shownWithout = null;
         blinkClock = 0f; // the caret shows at once after an edit
+        if (IsFocused)
+            editOpen = true;
     }
 
     /// <summary>Reads this frame's typing and editing keys; the event system calls it while the field has the focus.</summary>
@@ -179,6 +198,7 @@ public sealed class InputField : Component
         enterWasHeld = input.IsKeyHeld(Key.Enter);
         pasteWasHeld = input.IsKeyHeld(Key.V);
         blinkClock = 0f;
+        editOpen = true;
     }
 
     protected override void Update()

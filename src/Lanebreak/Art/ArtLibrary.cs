@@ -102,6 +102,13 @@ public static class ArtLibrary
         AddUi("Sprites/Task/icons/Exp", 128, 128, () => UiPainter.ExpIcon(128));
         AddUi("Sprites/Task/icons/gem", 128, 128, () => PickupPainter.Gem(128));
         AddUi("Sprites/Task/icons/check", 128, 128, () => UiPainter.CheckIcon(128));
+        foreach (var (id, colour) in TaskIconPainter.Icons)
+            AddUi("Sprites/Task/icons/" + id, 128, 128, () => TaskIconPainter.Icon(128, id, colour));
+        AddUi("Sprites/ui/lockIcon", 96, 96, () => TaskIconPainter.Lock(96));
+        AddUi("Sprites/ui/selectionMarker", 256, 256, () => TaskIconPainter.Marker(256));
+        AddUi("Sprites/ui/trophy", 128, 128, () => TaskIconPainter.Trophy(128));
+        AddUi("Sprites/ui/tallPanel", 1040, 1820, () => UiPainter.Panel(1040, 1820, ArtColor.Hex(0x34436e), ArtColor.Hex(0x1c2440), ArtColor.Hex(0x6d8fd8), 60f));
+        AddUi("Sprites/ui/achievementRow", 960, 114, () => UiPainter.Panel(960, 114, ArtColor.Hex(0x2c3a66), ArtColor.Hex(0x1f2848), ArtColor.Hex(0x4b63a6), 30f));
 
         AddUi("Sprites/business/hotel", 240, 240, () => BusinessPainter.Hotel(240));
         AddUi("Sprites/business/coffeShop", 240, 240, () => BusinessPainter.CoffeShop(240));

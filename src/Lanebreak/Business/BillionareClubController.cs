@@ -15,7 +15,7 @@ public sealed class BillionareClubController : ClubController
     protected override string JoinedFlagKey => SettingsKeys.IsUnlockBillionareClub;
     protected override string TimeKey => "LastCollectTime";
     protected override float RefreshPeriod => 10f;
-    protected override string KPattern => PriceFormatter.TwoDecimals;
+    protected override MoneyPattern Pattern => MoneyPatterns.BillionareClubController;
     protected override bool ShowsCollectAtCheck => true;
 
     protected override void RunCheck() => CheckUnlockBillionare();

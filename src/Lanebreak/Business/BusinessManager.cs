@@ -219,7 +219,7 @@ public sealed class BusinessManager : Component
 
     public void DeductMoney(int amount) => StoredMoney.Add(SettingsKeys.TotalMoney, -(long)amount);
 
-    public string FormatPrice(int price) => PriceFormatter.Format(price, PriceFormatter.ThreeDecimals, PriceFormatter.ThreeDecimals);
+    public string FormatPrice(int price) => PriceFormatter.Format(price, MoneyPatterns.BusinessManager);
 
     public void CollectMoneyWithAnimation() => MoneyIconFlight.CollectMoneyWithAnimation(this, profitCollectAnim, canvas, moneyBar);
 }

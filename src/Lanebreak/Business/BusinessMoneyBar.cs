@@ -32,9 +32,8 @@ public sealed class BusinessMoneyBar : Component
         shown = true;
         shownMoney = money;
         shownGems = gems;
-        // The net-worth bar's text: K from 10,000 with two decimals, M with three.
         if (moneyTxt != null)
-            moneyTxt.Value = PriceFormatter.Format(money, PriceFormatter.ThreeDecimals, PriceFormatter.TwoDecimals, 10_000);
+            moneyTxt.Value = PriceFormatter.Format(money, MoneyPatterns.TotalNetWorthBar);
         if (gemTxt != null)
             gemTxt.Value = gems.ToString(CultureInfo.CurrentCulture);
     }

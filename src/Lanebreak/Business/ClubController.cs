@@ -39,8 +39,8 @@ public abstract class ClubController : Component
     protected abstract string TimeKey { get; }
     protected abstract float RefreshPeriod { get; }
 
-    /// <summary>The pattern of the K band; the M band always shows up to three decimals.</summary>
-    protected abstract string KPattern { get; }
+    /// <summary>The club's money-text pattern.</summary>
+    protected abstract MoneyPattern Pattern { get; }
 
     /// <summary>Whether the joined check shows the collect button before any earnings are known.</summary>
     protected abstract bool ShowsCollectAtCheck { get; }
@@ -151,7 +151,7 @@ public abstract class ClubController : Component
     int ComputeEarnings()
     {
         var now = StoredTime.Now;
-        double seconds = Math.Truncate((now - lastCollectTime).TotalSeconds);
+        double seconds = Math.Truncate(StoredTime.Between(lastCollectTime, now));
         if (seconds < 0d)
         {
             lastCollectTime = now;
@@ -167,7 +167,7 @@ public abstract class ClubController : Component
             currentEarningTxt.Value = FormatPrice(currentEarnings) + " / " + FormatPrice(DAILY_LIMIT);
     }
 
-    public string FormatPrice(int price) => PriceFormatter.Format(price, PriceFormatter.ThreeDecimals, KPattern);
+    public string FormatPrice(int price) => PriceFormatter.Format(price, Pattern);
 
     public void CollectMoneyWithAnimation() => MoneyIconFlight.CollectMoneyWithAnimation(this, profitCollectAnim, canvas, moneyBar);
 }

@@ -16,7 +16,7 @@ public sealed class MillionareClubController : ClubController
     protected override string JoinedFlagKey => SettingsKeys.IsUnlockMillionareClub;
     protected override string TimeKey => "LastCollectTime_millionare_club";
     protected override float RefreshPeriod => 1f;
-    protected override string KPattern => PriceFormatter.ThreeDecimals;
+    protected override MoneyPattern Pattern => MoneyPatterns.MillionareClubController;
     protected override bool ShowsCollectAtCheck => false;
 
     protected override void RunCheck() => CheckUnlockMillionaire();

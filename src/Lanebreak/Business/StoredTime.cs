@@ -61,7 +61,10 @@ public static class StoredTime
     }
 
     /// <summary>Seconds, with fractions, from <paramref name="from"/> to <paramref name="now"/>; never below 0, so a clock set back earns nothing.</summary>
-    public static double SecondsSince(DateTime from, DateTime now) => Math.Max(0d, (now - from).TotalSeconds);
+    public static double SecondsSince(DateTime from, DateTime now) => Math.Max(0d, Between(from, now));
+
+    /// <summary>Seconds from one local time to another, measured in universal time so a change to or from summer time neither adds nor drops an hour.</summary>
+    public static double Between(DateTime from, DateTime to) => (to.ToUniversalTime() - from.ToUniversalTime()).TotalSeconds;
 
     static void LogUnreadable(string key) =>
         Log.Warning("The stored time \"" + key + "\" could not be read; counting from now.");

@@ -57,6 +57,8 @@ public static class MenuScene
 
         // Holds the achievements button; shown with the bottom bar, hidden while the garage is open.
         var leftSidePanel = Ui.Element(LeftSidePanelName, canvas, Ui.Left, new Vector2(24, 120), new Vector2(200, 560));
+        MenuProfileScene.BuildSlot(canvas);
+        MenuAchievementsScene.Build(canvasComponent, leftSidePanel);
 
         var bar = BuildBottomBar(canvas);
 
