@@ -31,6 +31,7 @@ public static class Program
             rows.Add(new[] { name, "-", "-", "-", "-", "-", fps?.ToString("0.0") ?? "n/a (" + note + ")" });
         }
         PrintTable(new[] { "scenario", "frames", "mean ms", "p99 ms", "max ms", "bytes/frame", "fps" }, rows);
+        LeaderboardQueryBench.Print();
     }
 
     static void PrintTable(string[] header, List<string[]> rows)

@@ -63,8 +63,20 @@ public sealed class EmbeddedDatabaseBackend : IDatabaseBackend
         }
     }
 
-    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query) =>
-        Task.FromResult(DatabaseTree.Read(root, path));
+    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query)
+    {
+        if (query is null || DatabaseOrdering.Find(root, path) is not JsonObject children)
+            return Task.FromResult(DatabaseTree.Read(root, path));
+        // Only the children the query keeps are copied out of the tree.
+        var result = new JsonObject();
+        foreach (var (_, key, child) in DatabaseOrdering.Select(children, query))
+            result[key] = child.DeepClone();
+        return Task.FromResult<JsonNode?>(result.Count == 0 ? null : result);
+    }
+
+    /// <summary>Counts in the tree itself: nothing is copied.</summary>
+    public Task<int> CountAsync(IReadOnlyList<string> path, QueryParameters query) =>
+        Task.FromResult(DatabaseOrdering.Count(DatabaseOrdering.Find(root, path), query));
 
     public Task SetAsync(IReadOnlyList<string> path, JsonNode? value) =>
         Write(next => DatabaseTree.Set(next, path, value));

@@ -46,4 +46,7 @@ public struct DrawCommand
 
     /// <summary>Lines break at spaces to fit the rectangle's width.</summary>
     public bool Wrap;
+
+    /// <summary>Lines wider than the rectangle are cut and end with an ellipsis.</summary>
+    public bool Ellipsis;
 }

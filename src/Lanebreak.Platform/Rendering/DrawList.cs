@@ -430,6 +430,7 @@ public sealed class DrawList
             FontSize = fontSize,
             Align = text.Align,
             Wrap = text.Wrap,
+            Ellipsis = text.Ellipsis,
         });
     }
 }

@@ -193,6 +193,8 @@ public sealed class RaylibRenderer : IDisposable
             int count = Encode(text.AsSpan(start, length));
             if (count == 0)
                 continue;
+            if (c.Ellipsis && MeasureWidth(text.AsSpan(start, length), font, size, spacing) > c.Width)
+                CutToFit(text.AsSpan(start, length), font, size, spacing, c.Width);
             fixed (byte* p = utf8)
             {
                 var s = (sbyte*)p;
@@ -249,6 +251,33 @@ public sealed class RaylibRenderer : IDisposable
                 break;
             start = end + 1;
         }
+    }
+
+    /// <summary>
+    /// Leaves in the buffer the longest start of the line that, followed by an ellipsis, fits
+    /// <paramref name="maxWidth"/> (found by halving, no allocation).
+    /// </summary>
+    void CutToFit(ReadOnlySpan<char> line, Font font, float size, float spacing, float maxWidth)
+    {
+        string mark = fonts.IsBuiltIn ? "..." : "\u2026";
+        float room = maxWidth - MeasureWidth(mark, font, size, spacing) - spacing;
+        int low = 0, high = line.Length - 1;
+        while (low < high)
+        {
+            int mid = (low + high + 1) / 2;
+            if (MeasureWidth(line[..mid], font, size, spacing) <= room)
+                low = mid;
+            else
+                high = mid - 1;
+        }
+        if (low > 0 && char.IsHighSurrogate(line[low - 1]))
+            low--;
+        int n = Encode(line[..low].TrimEnd());
+        int max = n + Encoding.UTF8.GetMaxByteCount(mark.Length) + 1;
+        if (utf8.Length < max)
+            Array.Resize(ref utf8, Math.Max(max, utf8.Length * 2));
+        n += Encoding.UTF8.GetBytes(mark, utf8.AsSpan(n));
+        utf8[n] = 0;
     }
 
     unsafe float MeasureWidth(ReadOnlySpan<char> line, Font font, float size, float spacing)

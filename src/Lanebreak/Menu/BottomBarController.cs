@@ -53,6 +53,7 @@ public sealed partial class BottomBarController : Component
         leaderboardBtn = FindButton(LeaderboardBtnName);
         startBtn?.OnClick.AddListener(OnStartBtnClick);
         businessBtn?.OnClick.AddListener(OnBusinessBtnClick);
+        leaderboardBtn?.OnClick.AddListener(OnLeaderboardBtnClick);
     }
 
     Button? FindButton(string name) => Transform.Find(name)?.GameObject.GetComponent<Button>();

@@ -188,9 +188,9 @@ public class FirebaseController : Component
             var own = ReadRow(ownRecord);
             own.userId = playerKey;
 
-            var atOrAbove = await users.OrderByChild(member).StartAt((double)valueOf(own)).GetValueAsync();
-            if (atOrAbove.Exists)
-                own.rank = atOrAbove.ChildrenCount;
+            // Only counted: the records at or above the player are never read into a snapshot.
+            // No record there leaves the rank at 0.
+            own.rank = await users.OrderByChild(member).StartAt((double)valueOf(own)).GetChildrenCountAsync();
             rows.Add(own);
             return rows;
         }

@@ -66,6 +66,7 @@ public static class MenuScene
         MenuGarageScene.Build(canvas);
         var loading = LoadingPanel.Build(canvas);
         bar.AddComponent(new BottomBarController { canvas = canvasComponent, leftSidePanel = leftSidePanel, loadingPanel = loading });
+        MenuLeaderboardScene.Build(bar);
 
         new GameObject(HostName).AddComponent(new MainMenuPanelController
         {

@@ -57,10 +57,12 @@ public sealed class BusinessWindowSmokeTests
         {
             string shot = Path.Combine(dir.FullName, "business.png");
             string menuShot = Path.Combine(dir.FullName, "menu.png");
-            // A returning player with an hour of hotel earnings waiting and an online key to upload to.
+            // A returning player with an hour of hotel earnings waiting and an online key to upload to;
+            // what this progress (and the coffee shop) unlocks is already announced, so no reward panel
+            // covers the menu.
             string hourAgo = StoredTime.ToRoundTripText(DateTime.Now.AddHours(-1));
             File.WriteAllText(Path.Combine(dir.FullName, "settings.json"),
-                "{\"int\":{\"IsFirstTime\":0,\"total_money\":300000,\"hotel_level\":1},\"float\":{},"
+                "{\"int\":{\"IsFirstTime\":0,\"total_money\":300000,\"hotel_level\":1,\"is_unlock_frame_frame1\":1,\"is_unlock_frame_frame8\":1,\"is_unlock_avatar_avatar4\":1},\"float\":{},"
                 + "\"string\":{\"UserId\":\"-Nsmoketest000000001\",\"hotel_lastCollectedTime\":\"" + hourAgo + "\"}}");
             var at = ButtonPoints();
             var args = new[]
