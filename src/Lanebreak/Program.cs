@@ -10,6 +10,9 @@ public static class Program
     {
         var options = DesktopOptions.FromEnvironment(args);
         options.OnQuit = _ => Settings.Save();
-        return DesktopHost.Run(GameSetup.Install, MenuScene.Name, options);
+        int exitCode = DesktopHost.Run(GameSetup.Install, MenuScene.Name, options);
+        if (options.ReportFps)
+            Console.WriteLine(RunReport.Line());
+        return exitCode;
     }
 }

@@ -84,6 +84,7 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Width, -Height),
             new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndDrawing();
+        Desktop.RunReport.MarkFrameDrawn(Time.TimeScale == 0f);
     }
 
     void DrawTexture(in DrawCommand c)
