@@ -17,10 +17,14 @@ public sealed class RaylibRenderer : IDisposable
     {
         public Texture2D Texture;
         public bool Repeat;
+
+        /// <summary>Texture pixels per painted pixel: source rectangles are given in painted pixels.</summary>
+        public float ScaleX, ScaleY;
     }
 
     readonly Dictionary<Sprite, CachedTexture> textures = new();
     readonly DrawList drawList = new();
+    readonly List<Sprite> fresh = new();
     readonly RenderTexture2D target;
     readonly FontSet fonts;
     byte[] utf8 = new byte[256];
@@ -51,6 +55,7 @@ public sealed class RaylibRenderer : IDisposable
     public void Render(Engine.GameEngine engine)
     {
         drawList.Build(engine);
+        PrepareNewSprites();
         Raylib.BeginTextureMode(target);
         // Colour blends as usual but alpha adds up towards opaque, so the frame stays opaque where
         // translucent things were drawn; it is shown and saved as it looks.
@@ -87,29 +92,46 @@ public sealed class RaylibRenderer : IDisposable
         Desktop.RunReport.MarkFrameDrawn(Time.TimeScale == 0f);
     }
 
+    /// <summary>Sprites drawn for the first time this frame are painted side by side before the first is uploaded.</summary>
+    void PrepareNewSprites()
+    {
+        var commands = drawList.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var sprite = commands[i].Sprite;
+            if (commands[i].Kind == DrawKind.Texture && sprite != null && !textures.ContainsKey(sprite) && !fresh.Contains(sprite))
+                fresh.Add(sprite);
+        }
+        if (fresh.Count > 1)
+            TexturePreparation.Start(fresh);
+        fresh.Clear();
+    }
+
     void DrawTexture(in DrawCommand c)
     {
-        if (!TryGetTexture(c.Sprite!, c.Repeat, out var texture))
+        if (!TryGetTexture(c.Sprite!, c.Repeat, out var cached))
             return;
+        var texture = cached.Texture;
         Raylib.DrawTexturePro(texture,
-            new Rectangle(c.SourceX, c.SourceY, c.SourceWidth, c.SourceHeight),
+            new Rectangle(c.SourceX * cached.ScaleX, c.SourceY * cached.ScaleY, c.SourceWidth * cached.ScaleX, c.SourceHeight * cached.ScaleY),
             new Rectangle(c.X + c.Origin.X, c.Y + c.Origin.Y, c.Width, c.Height),
             c.Origin, c.Rotation, ToColor(c.Color));
     }
 
-    bool TryGetTexture(Sprite sprite, bool repeat, out Texture2D texture)
+    bool TryGetTexture(Sprite sprite, bool repeat, out CachedTexture cached)
     {
-        if (!textures.TryGetValue(sprite, out var cached))
+        if (!textures.TryGetValue(sprite, out cached))
         {
             cached = new CachedTexture { Texture = Upload(sprite) };
+            cached.ScaleX = sprite.Width > 0 ? cached.Texture.Width / (float)sprite.Width : 1f;
+            cached.ScaleY = sprite.Height > 0 ? cached.Texture.Height / (float)sprite.Height : 1f;
             textures[sprite] = cached;
         }
-        texture = cached.Texture;
-        if (texture.Id == 0)
+        if (cached.Texture.Id == 0)
             return false;
         if (repeat && !cached.Repeat)
         {
-            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+            Raylib.SetTextureWrap(cached.Texture, TextureWrap.Repeat);
             cached.Repeat = true;
             textures[sprite] = cached;
         }
@@ -118,31 +140,26 @@ public sealed class RaylibRenderer : IDisposable
 
     static unsafe Texture2D Upload(Sprite sprite)
     {
-        PixelImage pixels;
+        PreparedTexture prepared;
         try
         {
-            pixels = sprite.GetPixels();
+            prepared = TexturePreparation.Take(sprite);
         }
         catch (Exception e)
         {
             Log.Error("Sprite '" + sprite.Name + "' could not be painted: " + e.Message);
             return default;
         }
-        if (pixels.Width <= 0 || pixels.Height <= 0 || pixels.Rgba.Length < pixels.Width * pixels.Height * 4)
-        {
-            Log.Error("Sprite '" + sprite.Name + "' has no pixels to draw.");
-            return default;
-        }
-        var data = TexturePixels.BleedColours(pixels);
         Texture2D texture;
-        fixed (byte* p = data)
+        fixed (byte* p = prepared.Data)
         {
+            // The levels are uploaded as made; the driver builds none of its own.
             var image = new Raylib_cs.Image
             {
                 Data = p,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
+                Width = prepared.Width,
+                Height = prepared.Height,
+                Mipmaps = prepared.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
@@ -152,7 +169,6 @@ public sealed class RaylibRenderer : IDisposable
             Log.Error("Sprite '" + sprite.Name + "' could not be made into a texture.");
             return default;
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
