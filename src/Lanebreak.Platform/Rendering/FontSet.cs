@@ -12,8 +12,12 @@ public sealed class FontSet : IDisposable
     public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    /// <summary>Glyphs are rasterised at this height; text is drawn at any size from them.</summary>
-    public const int BaseSize = 96;
+    /// <summary>
+    /// Glyphs are rasterised at this height; text is drawn at any size from them. The frame is 540 x
+    /// 960, so labels show at most about 75 pixels high; 80 still fits the atlas in 1024 x 1024
+    /// (96 needed 2048 x 1024, twice the memory).
+    /// </summary>
+    public const int BaseSize = 80;
 
     const int GlyphPadding = 4;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using System.Text;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.UI;
@@ -25,6 +26,10 @@ public sealed class RaylibRenderer : IDisposable
     readonly Dictionary<Sprite, CachedTexture> textures = new();
     readonly DrawList drawList = new();
     readonly List<Sprite> fresh = new();
+    long freshPaintedBytes;
+
+    /// <summary>A frame that painted this much new art collects the paintings' garbage straight after it is shown.</summary>
+    public const long CollectAfterPaintedBytes = 1L << 20;
     readonly RenderTexture2D target;
     readonly FontSet fonts;
     byte[] utf8 = new byte[256];
@@ -90,6 +95,13 @@ public sealed class RaylibRenderer : IDisposable
             new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndDrawing();
         Desktop.RunReport.MarkFrameDrawn(Time.TimeScale == 0f);
+        if (freshPaintedBytes >= CollectAfterPaintedBytes)
+        {
+            // The full-size paintings and mip chains are garbage now, most of it on the large-object
+            // heap, which would otherwise stay resident until a full collection a level seldom makes.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
     }
 
     /// <summary>Sprites drawn for the first time this frame are painted side by side before the first is uploaded.</summary>
@@ -104,6 +116,9 @@ public sealed class RaylibRenderer : IDisposable
         }
         if (fresh.Count > 1)
             TexturePreparation.Start(fresh);
+        freshPaintedBytes = 0;
+        for (int i = 0; i < fresh.Count; i++)
+            freshPaintedBytes += (long)fresh[i].Width * fresh[i].Height * 4;
         fresh.Clear();
     }
 
