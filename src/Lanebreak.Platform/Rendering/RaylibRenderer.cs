@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime;
+using System.Runtime.InteropServices;
 using System.Text;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.UI;
@@ -21,11 +22,22 @@ public sealed class RaylibRenderer : IDisposable
 
         /// <summary>Texture pixels per painted pixel: source rectangles are given in painted pixels.</summary>
         public float ScaleX, ScaleY;
+
+        /// <summary>The frame that last drew it, and the bytes it holds with its mipmaps.</summary>
+        public long LastDrawn;
+        public long Bytes;
     }
+
+    /// <summary>A texture at least this big that no frame drew for <see cref="EvictAfterFrames"/> is unloaded (painted again if drawn again).</summary>
+    public const long EvictMinBytes = 512L << 10;
+
+    public const int EvictAfterFrames = 180;
 
     readonly Dictionary<Sprite, CachedTexture> textures = new();
     readonly DrawList drawList = new();
     readonly List<Sprite> fresh = new();
+    readonly List<Sprite> stale = new();
+    long frame;
     long freshPaintedBytes;
 
     /// <summary>A frame that painted this much new art collects the paintings' garbage straight after it is shown.</summary>
@@ -59,6 +71,7 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draws one frame of the engine into the window.</summary>
     public void Render(Engine.GameEngine engine)
     {
+        frame++;
         drawList.Build(engine);
         PrepareNewSprites();
         Raylib.BeginTextureMode(target);
@@ -101,7 +114,32 @@ public sealed class RaylibRenderer : IDisposable
             // heap, which would otherwise stay resident until a full collection a level seldom makes.
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            NativeHeap.Trim();
         }
+        else if (frame % 60 == 0)
+            EvictStale();
+    }
+
+    /// <summary>
+    /// Unloads big textures no frame has drawn for a while: the loading background and the menu's
+    /// panels stay out of memory while a level plays.
+    /// </summary>
+    void EvictStale()
+    {
+        foreach (var (sprite, cached) in textures)
+            if (cached.Bytes >= EvictMinBytes && frame - cached.LastDrawn > EvictAfterFrames)
+                stale.Add(sprite);
+        if (stale.Count == 0)
+            return;
+        for (int i = 0; i < stale.Count; i++)
+        {
+            var texture = textures[stale[i]].Texture;
+            if (texture.Id != 0)
+                Raylib.UnloadTexture(texture);
+            textures.Remove(stale[i]);
+        }
+        stale.Clear();
+        NativeHeap.Trim();
     }
 
     /// <summary>Sprites drawn for the first time this frame are painted side by side before the first is uploaded.</summary>
@@ -135,26 +173,26 @@ public sealed class RaylibRenderer : IDisposable
 
     bool TryGetTexture(Sprite sprite, bool repeat, out CachedTexture cached)
     {
-        if (!textures.TryGetValue(sprite, out cached))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(textures, sprite, out bool exists);
+        if (!exists)
         {
-            cached = new CachedTexture { Texture = Upload(sprite) };
-            cached.ScaleX = sprite.Width > 0 ? cached.Texture.Width / (float)sprite.Width : 1f;
-            cached.ScaleY = sprite.Height > 0 ? cached.Texture.Height / (float)sprite.Height : 1f;
-            textures[sprite] = cached;
+            entry.Texture = Upload(sprite, out entry.Bytes);
+            entry.ScaleX = sprite.Width > 0 ? entry.Texture.Width / (float)sprite.Width : 1f;
+            entry.ScaleY = sprite.Height > 0 ? entry.Texture.Height / (float)sprite.Height : 1f;
         }
-        if (cached.Texture.Id == 0)
-            return false;
-        if (repeat && !cached.Repeat)
+        entry.LastDrawn = frame;
+        if (entry.Texture.Id != 0 && repeat && !entry.Repeat)
         {
-            Raylib.SetTextureWrap(cached.Texture, TextureWrap.Repeat);
-            cached.Repeat = true;
-            textures[sprite] = cached;
+            Raylib.SetTextureWrap(entry.Texture, TextureWrap.Repeat);
+            entry.Repeat = true;
         }
-        return true;
+        cached = entry;
+        return entry.Texture.Id != 0;
     }
 
-    static unsafe Texture2D Upload(Sprite sprite)
+    static unsafe Texture2D Upload(Sprite sprite, out long bytes)
     {
+        bytes = 0;
         PreparedTexture prepared;
         try
         {
@@ -166,6 +204,7 @@ public sealed class RaylibRenderer : IDisposable
             return default;
         }
         Texture2D texture;
+        bytes = prepared.Data.Length;
         fixed (byte* p = prepared.Data)
         {
             // The levels are uploaded as made; the driver builds none of its own.
