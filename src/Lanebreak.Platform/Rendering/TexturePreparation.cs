@@ -11,11 +11,19 @@ public static class TexturePreparation
 {
     static readonly ConcurrentDictionary<Sprite, Task<PreparedTexture>> ahead = new();
 
+    /// <summary>
+    /// A few workers at most: more would each add a thread's stack and allocation buffers to the
+    /// game's memory for little gain on the handful of sprites a scene brings.
+    /// </summary>
+    public static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+    static readonly TaskScheduler scheduler = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Workers).ConcurrentScheduler;
+
     /// <summary>Starts readying <paramref name="sprites"/> in the background; a later <see cref="Take"/> waits for each.</summary>
     public static void Start(IEnumerable<Sprite> sprites)
     {
         foreach (var sprite in sprites)
-            ahead.GetOrAdd(sprite, static s => Task.Run(() => PreparedTexture.Of(s)));
+            ahead.GetOrAdd(sprite, static s => Task.Factory.StartNew(() => PreparedTexture.Of(s), CancellationToken.None, TaskCreationOptions.None, scheduler));
     }
 
     /// <summary>The sprite made ready: the one readied ahead (waited for), or readied now.</summary>
