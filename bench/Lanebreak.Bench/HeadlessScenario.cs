@@ -18,7 +18,11 @@ namespace Lanebreak.Bench;
 /// </summary>
 public sealed class HeadlessScenario
 {
-    public readonly record struct Result(
+    /// <summary>A timed run of other scenes (menu, business): frames, times and mean bytes a frame.</summary>
+    public readonly record struct Result(int Frames, double MeanMs, double P99Ms, double MaxMs, double BytesPerFrame);
+
+    /// <summary>A timed level run: with the paused frames, the allocation's median and the frames that created nothing.</summary>
+    public readonly record struct Figures(
         int Frames, int PausedFrames, double MeanMs, double P99Ms, double MaxMs,
         double MeanBytes, double MedianBytes, int ExtraAlive, int QuietFrames, int QuietAllocating, double QuietMeanBytes);
 
@@ -44,7 +48,7 @@ public sealed class HeadlessScenario
     /// <summary>When set, counts the allocation samples of the timed frames by type.</summary>
     public AllocationListener? Allocations { get; set; }
 
-    public Result Run()
+    public Figures Run()
     {
         Log.ClearSinks();
         Log.AddSink(new RecordingLogSink()); // keep the table readable
@@ -125,7 +129,7 @@ public sealed class HeadlessScenario
             double meanBytes = bytes.Average();
             Array.Sort(times);
             Array.Sort(bytes);
-            return new Result(frames, paused, times.Average(), times[(int)(frames * 0.99)], times[^1],
+            return new Figures(frames, paused, times.Average(), times[(int)(frames * 0.99)], times[^1],
                 meanBytes, bytes[frames / 2], alive, quiet, quietAllocating, quiet > 0 ? quietBytes / (double)quiet : 0);
         }
         finally

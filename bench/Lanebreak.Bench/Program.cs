@@ -43,9 +43,13 @@ public static class Program
         foreach (int extra in BenchOptions.GrowthCounts)
             Headless(rows, new HeadlessScenario($"headless, level 51, two guns, +{extra} cars, {options.GrowthSeconds:0.#} s",
                 51, options.GrowthSeconds, guns: true, extraObjects: extra));
+        rows.Add(Widen(MenuGarageScenario.Row()));
+        foreach (var row in BusinessBench.Rows())
+            rows.Add(Widen(row));
         if (options.Window)
             Window(rows, options);
         PrintTable(rows);
+        LeaderboardQueryBench.Print();
         return 0;
     }
 
@@ -60,6 +64,9 @@ public static class Program
             Console.WriteLine($"{bytes,12} {type}");
         return 0;
     }
+
+    /// <summary>A row of the other scenes' benches (scenario, frames, mean, p99, max, bytes a frame, fps) in this table's columns.</summary>
+    static string[] Widen(string[] r) => new[] { r[0], r[1], "-", r[2], r[3], r[4], r[5], "-", "-", r[6], "-", "-", "-" };
 
     static void Headless(List<string[]> rows, HeadlessScenario scenario)
     {

@@ -57,7 +57,7 @@ public static class WindowBench
     /// </summary>
     public static string LevelScript(float seconds)
     {
-        var s = new StringBuilder("0.5:click@270,90");
+        var s = new StringBuilder("0.5:click@270,137");
         for (float t = 4f; t < seconds; t += 4f)
         {
             s.Append(CultureInfo.InvariantCulture, $";{t}-{t + 2f}:Right+Space;{t + 2f}-{t + 4f}:Left+Space");
@@ -80,7 +80,7 @@ public static class WindowBench
         var data = Directory.CreateTempSubdirectory("lanebreak-bench-");
         // The busy level: police every 4 s, two guns fitted, health enough to last the run.
         File.WriteAllText(Path.Combine(data.FullName, "settings.json"),
-            "{\"int\":{\"current_level\":51,\"car_max_health\":100000},\"float\":{},"
+            "{\"int\":{\"current_level\":51,\"car_max_health\":100000,\"IsFirstTime\":0},\"float\":{},"
             + "\"string\":{\"SelectedGun\":\"V1\",\"SecondaryGun\":\"V2\"}}");
         try
         {

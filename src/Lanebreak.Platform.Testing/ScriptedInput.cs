@@ -3,13 +3,17 @@ using Lanebreak.Platform.Engine;
 
 namespace Lanebreak.Platform.Testing;
 
-/// <summary>Input set by code: tests and scripted runs hold keys and move the pointer.</summary>
+/// <summary>Input set by code: tests and scripted runs hold keys, move the pointer, type and fill the clipboard.</summary>
 public sealed class ScriptedInput : IInputSource
 {
     readonly HashSet<Key> held = new();
+    readonly Queue<int> typed = new();
 
     public Vector2 PointerPosition { get; set; } = new(-1, -1);
     public bool PointerHeld { get; set; }
+
+    /// <summary>What <see cref="GetClipboardText"/> answers.</summary>
+    public string? Clipboard { get; set; }
 
     public bool IsKeyHeld(Key key) => held.Contains(key);
 
@@ -18,4 +22,21 @@ public sealed class ScriptedInput : IInputSource
     public void Release(Key key) => held.Remove(key);
 
     public void ReleaseAll() => held.Clear();
+
+    /// <summary>Queues the characters of <paramref name="text"/> as typed, one code point each.</summary>
+    public void Type(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            typed.Enqueue(rune.Value);
+    }
+
+    /// <summary>Queues one code point as typed, whatever it is (also invalid ones, to test the refusals).</summary>
+    public void TypeCodePoint(int codePoint) => typed.Enqueue(codePoint);
+
+    public int ReadTypedCharacter() => typed.Count > 0 ? typed.Dequeue() : 0;
+
+    public string? GetClipboardText() => Clipboard;
+
+    /// <summary>Characters typed and not yet read.</summary>
+    public int PendingCharacters => typed.Count;
 }

@@ -1,4 +1,5 @@
 using Lanebreak.Art;
+using Lanebreak.Online;
 using Lanebreak.Platform.Database;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
@@ -14,7 +15,7 @@ public static class GameSetup
         if (DataFolder.EnsureExists())
         {
             Settings.Store = SettingsStore.Open(DataFolder.SettingsFile);
-            DatabaseClient.ConfigureDefault(DataFolder.Path);
+            DatabaseClient.ConfigureDefault(DataFolder.Path, [FirebaseController.Users]);
             Log.Info("Data folder: " + DataFolder.Path);
         }
         else

@@ -9,6 +9,9 @@ public static class DatabaseClient
     /// <summary>When set, the client talks to the hosted service at this address.</summary>
     public const string DatabaseUrlVariable = "LANEBREAK_DATABASE_URL";
 
+    /// <summary>An optional credential for the hosted service, sent with every request and never shown.</summary>
+    public const string DatabaseAuthVariable = "LANEBREAK_DATABASE_AUTH";
+
     public const string DefaultAppName = "Lanebreak";
 
     static RealtimeDatabase? defaultInstance;
@@ -22,15 +25,24 @@ public static class DatabaseClient
         defaultInstance = new RealtimeDatabase(app, backend, pushKeys ?? PushKeyGenerator.Shared);
     }
 
-    /// <summary>The game's configuration: the hosted service when its address is set, else the embedded file.</summary>
-    public static void ConfigureDefault(string dataFolder) =>
-        Configure(CreateBackend(dataFolder, Environment.GetEnvironmentVariable(DatabaseUrlVariable)));
+    /// <summary>
+    /// The game's configuration: the hosted service when its address is set (with its credential,
+    /// when one is set), else the embedded file, which must hold objects under
+    /// <paramref name="objectBranches"/> to be loaded.
+    /// </summary>
+    public static void ConfigureDefault(string dataFolder, IReadOnlyCollection<string>? objectBranches = null) =>
+        Configure(CreateBackend(
+            dataFolder,
+            Environment.GetEnvironmentVariable(DatabaseUrlVariable),
+            objectBranches,
+            Environment.GetEnvironmentVariable(DatabaseAuthVariable)));
 
     /// <summary>The REST backend for a non-empty address, else the embedded one in <paramref name="dataFolder"/>.</summary>
-    public static IDatabaseBackend CreateBackend(string dataFolder, string? databaseUrl) =>
+    public static IDatabaseBackend CreateBackend(
+        string dataFolder, string? databaseUrl, IReadOnlyCollection<string>? objectBranches = null, string? auth = null) =>
         string.IsNullOrWhiteSpace(databaseUrl)
-            ? new EmbeddedDatabaseBackend(dataFolder)
-            : new RestDatabaseBackend(databaseUrl.Trim());
+            ? new EmbeddedDatabaseBackend(dataFolder, objectBranches)
+            : new RestDatabaseBackend(databaseUrl.Trim(), auth);
 
     /// <summary>Forgets the configuration, so the next run of a test starts unconfigured.</summary>
     public static void Reset() => defaultInstance = null;

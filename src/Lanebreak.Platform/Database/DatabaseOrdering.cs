@@ -33,28 +33,76 @@ internal static class DatabaseOrdering
     {
         if (node is not JsonObject obj)
             return node;
-        var ordered = new List<(OrderValue Value, string Key, JsonNode Node)>(obj.Count);
-        foreach (var (key, child) in obj)
-        {
-            var value = query.OrderByChild is { } path ? OrderValue.Of(Find(child, path)) : KeyValue(key);
-            if (query.StartAt is { } start && value.CompareTo(start) < 0)
-                continue;
-            ordered.Add((value, key, child!));
-        }
-        ordered.Sort(static (a, b) =>
-        {
-            int byValue = a.Value.CompareTo(b.Value);
-            return byValue != 0 ? byValue : CompareKeys(a.Key, b.Key);
-        });
-        int first = query.LimitToLast is { } limit ? Math.Max(0, ordered.Count - limit) : 0;
-        if (first >= ordered.Count)
+        var kept = Select(obj, query);
+        if (kept.Count == 0)
             return null;
         obj.Clear();
         var result = new JsonObject();
-        for (int i = first; i < ordered.Count; i++)
-            result[ordered[i].Key] = ordered[i].Node;
+        foreach (var (_, key, child) in kept)
+            result[key] = child;
         return result;
     }
+
+    /// <summary>
+    /// The children of <paramref name="obj"/> that the query keeps, in query order, left where they
+    /// are. With a limit only that many are held while the rest stream past, so a cut of a few
+    /// from many children costs no sort of them all.
+    /// </summary>
+    public static List<(OrderValue Value, string Key, JsonNode Node)> Select(JsonObject obj, QueryParameters query)
+    {
+        int? limit = query.LimitToLast;
+        var kept = new List<(OrderValue Value, string Key, JsonNode Node)>(Math.Min(obj.Count, limit ?? obj.Count));
+        // A min-heap of the greatest children seen so far: the smallest of them leaves first.
+        PriorityQueue<(OrderValue Value, string Key, JsonNode Node), (OrderValue Value, string Key)>? greatest =
+            limit is { } l && obj.Count > l ? new(l + 1, EntryOrder) : null;
+        foreach (var (key, child) in obj)
+        {
+            if (child is null)
+                continue;
+            var value = ValueOf(key, child, query);
+            if (query.StartAt is { } start && value.CompareTo(start) < 0)
+                continue;
+            if (greatest is null)
+            {
+                kept.Add((value, key, child));
+                continue;
+            }
+            greatest.Enqueue((value, key, child), (value, key));
+            if (greatest.Count > limit!.Value)
+                greatest.Dequeue();
+        }
+        if (greatest is not null)
+        {
+            while (greatest.Count > 0)
+                kept.Add(greatest.Dequeue());
+            return kept;
+        }
+        kept.Sort(static (a, b) => EntryOrder.Compare((a.Value, a.Key), (b.Value, b.Key)));
+        if (limit is { } cut && kept.Count > cut)
+            kept.RemoveRange(0, kept.Count - cut);
+        return kept;
+    }
+
+    /// <summary>How many children the query keeps, counted where they are, nothing copied or sorted.</summary>
+    public static int Count(JsonNode? node, QueryParameters query)
+    {
+        if (node is not JsonObject obj)
+            return 0;
+        int count = 0;
+        foreach (var (key, child) in obj)
+        {
+            if (child is null)
+                continue;
+            if (query.StartAt is { } start && ValueOf(key, child, query).CompareTo(start) < 0)
+                continue;
+            count++;
+        }
+        return query.LimitToLast is { } limit ? Math.Min(count, limit) : count;
+    }
+
+    /// <summary>The value a child is ordered by: its value at the query's child path, else its key.</summary>
+    public static OrderValue ValueOf(string key, JsonNode? child, QueryParameters query) =>
+        query.OrderByChild is { } path ? OrderValue.Of(Find(child, path)) : KeyValue(key);
 
     public static JsonNode? Find(JsonNode? node, IReadOnlyList<string> path)
     {
@@ -62,4 +110,12 @@ internal static class DatabaseOrdering
             node = node is JsonObject obj && obj.TryGetPropertyValue(path[i], out var child) ? child : null;
         return node;
     }
+
+    /// <summary>Query order: by value, ties by key.</summary>
+    static readonly IComparer<(OrderValue Value, string Key)> EntryOrder =
+        Comparer<(OrderValue Value, string Key)>.Create(static (a, b) =>
+        {
+            int byValue = a.Value.CompareTo(b.Value);
+            return byValue != 0 ? byValue : CompareKeys(a.Key, b.Key);
+        });
 }

@@ -43,5 +43,14 @@ public sealed class DatabaseQuery
             : Task.FromResult<JsonNode?>(null),
         node => new DataSnapshot(Reference.Key, DatabaseOrdering.Apply(node, Parameters), queryOrdered: true));
 
+    /// <summary>
+    /// How many children the query keeps, without reading them into a snapshot; 0 when there are
+    /// none. The count a snapshot of the same query gives as its children count.
+    /// </summary>
+    public Task<int> GetChildrenCountAsync() => MainThreadCompletion.Run(
+        () => Reference.IsValid
+            ? Reference.Database.Backend.CountAsync(Reference.Segments, Parameters)
+            : Task.FromResult(0));
+
     public override string ToString() => Reference + "?" + Parameters;
 }

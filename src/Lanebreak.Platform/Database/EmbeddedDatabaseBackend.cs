@@ -1,27 +1,43 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Storage;
 
 namespace Lanebreak.Platform.Database;
 
 /// <summary>
 /// The database as a JSON tree on this device, saved to "database.json" in the data folder after
 /// every write. A write that cannot be saved fails and leaves the tree as it was, so memory and
-/// file always agree. An unreadable file is kept aside under another name and the tree starts empty.
+/// file always agree. An unreadable file (not a regular file, larger than <see cref="MaxFileBytes"/>,
+/// not valid UTF-8, not JSON of the stored shape) is kept aside under another name and the tree
+/// starts empty.
 /// </summary>
 public sealed class EmbeddedDatabaseBackend : IDatabaseBackend
 {
     public const string FileName = "database.json";
     public const string EmbeddedAddress = "embedded://lanebreak";
 
+    /// <summary>
+    /// A larger file is unreadable: a hundred thousand players' records take a few tens of
+    /// megabytes, and loading a planted file of gigabytes would stop the game at every start.
+    /// </summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
     readonly string folder;
+    readonly IReadOnlyCollection<string> objectBranches;
     JsonNode? root;
 
     // Set when an unreadable file could not be moved aside: writing would destroy it.
     readonly string? refusal;
 
-    public EmbeddedDatabaseBackend(string dataFolder)
+    /// <summary>
+    /// The database kept in <paramref name="dataFolder"/>. A file whose top level is not an object,
+    /// or in which one of <paramref name="objectBranches"/> (top-level children the app only ever
+    /// fills with records, such as its users) holds something other than an object, is unreadable:
+    /// the app did not write it, and writing over it would lose it.
+    /// </summary>
+    public EmbeddedDatabaseBackend(string dataFolder, IReadOnlyCollection<string>? objectBranches = null)
     {
+        this.objectBranches = objectBranches ?? Array.Empty<string>();
         folder = dataFolder;
         FilePath = Path.Combine(dataFolder, FileName);
         refusal = Load();
@@ -47,8 +63,20 @@ public sealed class EmbeddedDatabaseBackend : IDatabaseBackend
         }
     }
 
-    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query) =>
-        Task.FromResult(DatabaseTree.Read(root, path));
+    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query)
+    {
+        if (query is null || DatabaseOrdering.Find(root, path) is not JsonObject children)
+            return Task.FromResult(DatabaseTree.Read(root, path));
+        // Only the children the query keeps are copied out of the tree.
+        var result = new JsonObject();
+        foreach (var (_, key, child) in DatabaseOrdering.Select(children, query))
+            result[key] = child.DeepClone();
+        return Task.FromResult<JsonNode?>(result.Count == 0 ? null : result);
+    }
+
+    /// <summary>Counts in the tree itself: nothing is copied.</summary>
+    public Task<int> CountAsync(IReadOnlyList<string> path, QueryParameters query) =>
+        Task.FromResult(DatabaseOrdering.Count(DatabaseOrdering.Find(root, path), query));
 
     public Task SetAsync(IReadOnlyList<string> path, JsonNode? value) =>
         Write(next => DatabaseTree.Set(next, path, value));
@@ -79,7 +107,7 @@ public sealed class EmbeddedDatabaseBackend : IDatabaseBackend
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = StoredFile.CreateFresh(temporary))
             {
                 DatabaseJson.WriteStored(stream, tree);
                 stream.Flush(flushToDisk: true);
@@ -97,42 +125,36 @@ public sealed class EmbeddedDatabaseBackend : IDatabaseBackend
     /// <summary>Reads the file; returns why writes must be refused, or null.</summary>
     string? Load()
     {
-        if (!File.Exists(FilePath))
+        var content = StoredFile.Read(FilePath, MaxFileBytes);
+        if (content.Status == StoredFileStatus.Missing)
             return null;
+        string? problem = content.Problem;
+        if (content.Status == StoredFileStatus.Read)
+        {
+            problem = DatabaseFileShape.Parse(content.Data, objectBranches, out var tree);
+            if (problem == null)
+            {
+                root = tree;
+                return null;
+            }
+        }
+
+        root = null;
+        string aside;
         try
         {
-            root = DatabaseJson.Normalize(JsonNode.Parse(File.ReadAllText(FilePath)));
-            return null;
+            aside = StoredFile.MoveAside(FilePath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
-                                   or System.Text.Json.JsonException or InvalidOperationException)
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            root = null;
-            string aside = AsideName();
-            try
-            {
-                File.Move(FilePath, aside);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Error("The database file " + FilePath + " is unreadable (" + e.Message
-                    + ") and could not be kept aside (" + moveError.Message
-                    + "); the database is empty and refuses writes for this run.");
-                return "The database file " + FilePath + " is unreadable and is left untouched.";
-            }
-            Log.Error("The database file " + FilePath + " is unreadable (" + e.Message
-                + "); it was kept as " + aside + " and the database starts empty.");
-            return null;
+            Log.Error("The database file " + FilePath + " is unreadable (" + problem
+                + ") and could not be kept aside (" + moveError.Message
+                + "); the database is empty and refuses writes for this run.");
+            return "The database file " + FilePath + " is unreadable and is left untouched.";
         }
-    }
-
-    string AsideName()
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string name = FilePath + ".unreadable-" + stamp;
-        for (int i = 2; File.Exists(name); i++)
-            name = FilePath + ".unreadable-" + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
-        return name;
+        Log.Error("The database file " + FilePath + " is unreadable (" + problem
+            + "); it was kept as " + aside + " and the database starts empty.");
+        return null;
     }
 
     static void TryDelete(string path)

@@ -20,6 +20,13 @@ public interface IDatabaseBackend
     /// </summary>
     Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query);
 
+    /// <summary>
+    /// How many children at <paramref name="path"/> the query keeps. Backends that can count
+    /// without reading the children whole override this; the default reads them and counts.
+    /// </summary>
+    async Task<int> CountAsync(IReadOnlyList<string> path, QueryParameters query) =>
+        DatabaseOrdering.Count(await GetAsync(path, query).ConfigureAwait(false), query);
+
     /// <summary>Replaces the value at <paramref name="path"/>; null removes it.</summary>
     Task SetAsync(IReadOnlyList<string> path, JsonNode? value);
 

@@ -8,7 +8,9 @@ namespace Lanebreak.Platform.Desktop;
 
 /// <summary>
 /// Runs the game in a window: "Lanebreak", portrait 540 x 960, resizable (the frame is
-/// letterboxed), 60 frames a second, each frame one fixed step of 1/60 s so per-frame rules hold.
+/// letterboxed), 60 frames a second. The engine runs in fixed steps of 1/60 s, as many as the wall
+/// clock owes (see <see cref="FramePacer"/>), so game time follows real time whatever the machine
+/// draws, and the per-step rules hold; <c>--uncapped</c> runs one step per drawn frame instead.
 /// The mouse and the keys Left, Right, A, D and Space are the input; Escape (unless the game
 /// takes it, <see cref="DesktopOptions.EscapeQuits"/>) or closing the window ends the run.
 /// <para>
@@ -19,14 +21,14 @@ namespace Lanebreak.Platform.Desktop;
 /// LANEBREAK_SCREENSHOT="5:/tmp/frame.png" LANEBREAK_MAX_SECONDS=7 dotnet Lanebreak.dll
 /// dotnet Lanebreak.dll --script "0.5-2:Left+Space" --screenshot 2:/tmp/a.png --max-seconds 3 --fps-report
 /// </code>
-/// Script times, screenshot times and the time limit are game time (frames / 60). A screenshot is
-/// the logical 540 x 960 frame, without the bars.
+/// Script times, screenshot times and the time limit are steps run / 60 (real time when paced). A
+/// screenshot is the logical 540 x 960 frame, without the bars.
 /// </para>
 /// </summary>
 public static class DesktopHost
 {
     public const string Title = "Lanebreak";
-    public const float FrameStep = 1f / 60f;
+    public const float FrameStep = FramePacer.Step;
 
     static bool quitRequested;
 
@@ -42,10 +44,15 @@ public static class DesktopHost
     {
         options ??= DesktopOptions.FromEnvironment(Environment.GetCommandLineArgs()[1..]);
         quitRequested = false;
-        if (!HasDisplay())
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.HelpText);
+            return 0;
+        }
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
             // The window library crashes the process when it finds no display, so ask first.
-            Log.Error("There is no display to open the window on (DISPLAY is not set); run the game on a desktop or under xvfb-run.");
+            Log.Error(noDisplay);
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -81,20 +88,24 @@ public static class DesktopHost
             setup(engine);
             engine.LoadSceneNow(firstScene);
             var shotTaken = new bool[options.Screenshots.Count];
+            var wall = Stopwatch.StartNew();
+            bool BeforeStep(float time)
+            {
+                if (quitRequested || (options.MaxSeconds > 0f && time >= options.MaxSeconds - 1e-4f))
+                    return false;
+                scripted?.SetTime(time);
+                return !(options.EscapeQuits && engine.Input.IsKeyHeld(Key.Escape));
+            }
+            var loop = new FrameLoop(engine.Step, new FramePacer(options.Uncapped), () => wall.Elapsed.TotalSeconds, BeforeStep);
             while (!Raylib.WindowShouldClose() && !quitRequested)
             {
-                float gameTime = frames * FrameStep;
-                if (options.MaxSeconds > 0f && gameTime >= options.MaxSeconds - 1e-4f)
+                if (!loop.RunSteps())
                     break;
-                scripted?.SetTime(gameTime);
-                if (options.EscapeQuits && engine.Input.IsKeyHeld(Key.Escape))
-                    break;
-                engine.Step(FrameStep);
                 renderer.Render(engine);
                 frames++;
                 if (frames == 1)
                     clock.Start();
-                TakeDueScreenshots(renderer, options, shotTaken, frames * FrameStep);
+                TakeDueScreenshots(renderer, options, shotTaken, loop.StepTime);
             }
         }
         catch (Exception e)
@@ -122,14 +133,6 @@ public static class DesktopHost
                 Console.WriteLine(new FpsReport(Math.Max(0, frames - 1), clock.Elapsed.TotalSeconds).ToString());
         }
         return exitCode;
-    }
-
-    static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-            return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     static void TakeDueScreenshots(RaylibRenderer renderer, DesktopOptions options, bool[] taken, float gameTime)

@@ -11,16 +11,39 @@ namespace Lanebreak.Platform.Desktop;
 /// <item><term>--screenshot T:PATH, LANEBREAK_SCREENSHOT</term><description>save the frame as a PNG once game time T (seconds) has passed; several as "T:PATH;T:PATH"</description></item>
 /// <item><term>--max-seconds N, LANEBREAK_MAX_SECONDS</term><description>close after N seconds of game time</description></item>
 /// <item><term>--fps-report, LANEBREAK_FPS_REPORT=1</term><description>print "frames: N, seconds: S, fps: F" at exit, timed from the end of the first frame</description></item>
-/// <item><term>--uncapped, LANEBREAK_UNCAPPED=1</term><description>draw as fast as possible instead of 60 frames a second</description></item>
+/// <item><term>--uncapped, LANEBREAK_UNCAPPED=1</term><description>draw as fast as possible instead of 60 frames a second, one 1/60 s step per drawn frame, so game time no longer follows the wall clock (for measuring)</description></item>
 /// <item><term>--silent, LANEBREAK_SILENT=1</term><description>no sound output</description></item>
 /// <item><term>--seed N, LANEBREAK_SEED</term><description>seed of the random numbers (default: the clock)</description></item>
 /// <item><term>--window WxH, LANEBREAK_WINDOW</term><description>first window size in pixels (default 540x960)</description></item>
+/// <item><term>--help, -h</term><description>print <see cref="HelpText"/> and exit</description></item>
 /// </list>
-/// Times are game time: frames drawn / 60, so a script lands on the same frames however fast the
-/// machine draws.
+/// Times are steps run / 60, so a script lands on the same steps however fast the machine draws;
+/// in a paced run that is real time.
 /// </summary>
 public sealed class DesktopOptions
 {
+    public static readonly string HelpText =
+        $"""
+        Usage: Lanebreak [options]
+          --script S          input script: "FROM-TO:KEY+KEY;AT:click@X,Y" (keys Left, Right, A, D, Space, Escape)
+          --screenshot T:PATH save the frame as a PNG once T seconds have run; several as "T:PATH;T:PATH"
+          --max-seconds N     close after N seconds
+          --fps-report        print "frames: N, seconds: S, fps: F" at exit
+          --uncapped          draw as fast as possible, one 1/60 s step per drawn frame: game time no
+                              longer follows the wall clock (for measuring how fast the window draws)
+          --silent            no sound
+          --seed N            seed of the random numbers (default: the clock)
+          --window WxH        first window size in pixels (default 540x960)
+          --help, -h          print this and exit
+        Each option also reads from LANEBREAK_<NAME> (LANEBREAK_SCRIPT, LANEBREAK_UNCAPPED=1 ...);
+        the command line wins. Times are seconds of game steps (1/60 s each); a paced run steps
+        with the wall clock, at most {FramePacer.DefaultMaxStepsPerFrame} steps a drawn frame, so a stall slows the game instead.
+        The data folder is $LANEBREAK_DATA_DIR, else $XDG_DATA_HOME/lanebreak or ~/.local/share/lanebreak.
+        """;
+
+    /// <summary>Print <see cref="HelpText"/> instead of running.</summary>
+    public bool ShowHelp { get; set; }
+
     public InputScript? Script { get; set; }
 
     public List<(float At, string Path)> Screenshots { get; } = new();
@@ -115,6 +138,10 @@ public sealed class DesktopOptions
                     break;
                 case "--silent":
                     o.Silent = true;
+                    break;
+                case "--help":
+                case "-h":
+                    o.ShowHelp = true;
                     break;
                 default:
                     errors.Add("Unknown option " + a + " is ignored.");

@@ -10,7 +10,8 @@ namespace Lanebreak.Platform.Desktop;
 /// <item>TIME is seconds of game time from the first frame: "2.5", or a span "1-3" (from 1 up to 3).</item>
 /// <item>ACTION is a key (Left, Right, A, D, Space, Escape) or keys joined by '+' ("Left+Space"), held
 /// over the span; or "click@X,Y" / "hold@X,Y", the pointer held at screen point X,Y (pixels, origin
-/// bottom-left) over the span and released after it, which clicks what lies there.</item>
+/// bottom-left) over the span and released after it, which clicks what lies there; or "type=TEXT",
+/// the characters of TEXT typed at the entry's time (TEXT holds no ';').</item>
 /// </list>
 /// A single time holds for <see cref="TapSeconds"/>. Example: "1-3:Right;3.5-5:Left;6:click@270,100".
 /// </summary>
@@ -50,6 +51,15 @@ public sealed class InputScript
         if (!TryParseSpan(part[..colon].Trim(), out float start, out float end))
             return false;
         var action = part[(colon + 1)..].Trim();
+        if (action.StartsWith("type=", StringComparison.OrdinalIgnoreCase))
+        {
+            // The text as written after "type=", spaces included.
+            var typed = part[(colon + 1)..].TrimStart()[5..];
+            if (typed.Length == 0)
+                return false;
+            entry = new InputScriptEntry(start, end, 0, false, default, typed);
+            return true;
+        }
         int at = action.IndexOf('@');
         if (at >= 0)
         {

@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace Lanebreak.Platform.Desktop;
 
-/// <summary>The window's mouse and keyboard, with the pointer moved into the letterboxed logical screen.</summary>
+/// <summary>The window's mouse, keyboard and clipboard, with the pointer moved into the letterboxed logical screen.</summary>
 public sealed class RaylibInput : IInputSource
 {
     public Vector2 PointerPosition
@@ -19,7 +19,16 @@ public sealed class RaylibInput : IInputSource
 
     public bool PointerHeld => Raylib.IsMouseButtonDown(MouseButton.Left);
 
-    public bool IsKeyHeld(Key key) => Raylib.IsKeyDown(ToRaylib(key));
+    public bool IsKeyHeld(Key key) =>
+        Raylib.IsKeyDown(ToRaylib(key)) || (key == Key.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter));
+
+    public int ReadTypedCharacter() => Raylib.GetCharPressed();
+
+    public string? GetClipboardText()
+    {
+        string? text = Raylib.GetClipboardText_();
+        return string.IsNullOrEmpty(text) ? null : text;
+    }
 
     static KeyboardKey ToRaylib(Key key) => key switch
     {
@@ -29,6 +38,11 @@ public sealed class RaylibInput : IInputSource
         Key.D => KeyboardKey.D,
         Key.Space => KeyboardKey.Space,
         Key.Escape => KeyboardKey.Escape,
+        Key.Backspace => KeyboardKey.Backspace,
+        Key.Enter => KeyboardKey.Enter,
+        Key.LeftControl => KeyboardKey.LeftControl,
+        Key.RightControl => KeyboardKey.RightControl,
+        Key.V => KeyboardKey.V,
         _ => KeyboardKey.Null,
     };
 }

@@ -4,7 +4,7 @@ using Lanebreak.Platform.Engine;
 namespace Lanebreak.Platform.Desktop;
 
 /// <summary>
-/// The player's input with a script laid over it: a key counts as held when either holds it, and
+/// The player's input with a script laid over it (also typing): a key counts as held when either holds it, and
 /// the pointer goes where the script puts it while the script holds it. After a scripted press the
 /// pointer stays at its place (so the release clicks there) until the real pointer moves.
 /// </summary>
@@ -16,12 +16,15 @@ public sealed class ScriptedKeyInput : IInputSource
     bool hasScriptedPosition;
     bool scriptHolds;
     Vector2 lastInnerPosition;
+    readonly bool[] typedEntries;
+    readonly Queue<int> typed = new();
 
     public ScriptedKeyInput(IInputSource inner, InputScript script)
     {
         this.inner = inner;
         this.script = script;
         lastInnerPosition = inner.PointerPosition;
+        typedEntries = new bool[script.Entries.Count];
     }
 
     /// <summary>Seconds of game time of the frame about to run; the host sets it before each step.</summary>
@@ -34,6 +37,15 @@ public sealed class ScriptedKeyInput : IInputSource
         if (innerPosition != lastInnerPosition)
             hasScriptedPosition = false; // the real pointer moved: it takes over
         lastInnerPosition = innerPosition;
+        for (int i = 0; i < typedEntries.Length; i++)
+        {
+            var entry = script.Entries[i];
+            if (entry.Text == null || typedEntries[i] || time < entry.Start)
+                continue;
+            typedEntries[i] = true;
+            foreach (var rune in entry.Text.EnumerateRunes())
+                typed.Enqueue(rune.Value);
+        }
         scriptHolds = script.TryGetPointer(time, out var p);
         if (scriptHolds)
         {
@@ -47,4 +59,15 @@ public sealed class ScriptedKeyInput : IInputSource
     public bool PointerHeld => scriptHolds || inner.PointerHeld;
 
     public bool IsKeyHeld(Key key) => script.IsKeyHeld(key, Time) || inner.IsKeyHeld(key);
+
+    /// <summary>The player's typing first, then the script's.</summary>
+    public int ReadTypedCharacter()
+    {
+        int c = inner.ReadTypedCharacter();
+        if (c != 0)
+            return c;
+        return typed.Count > 0 ? typed.Dequeue() : 0;
+    }
+
+    public string? GetClipboardText() => inner.GetClipboardText();
 }

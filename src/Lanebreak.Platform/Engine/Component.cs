@@ -86,7 +86,7 @@ public abstract class Component
     // Routines and delayed calls ------------------------------------------------------------
 
     /// <summary>Starts a routine; it runs to its first yield inside this call.</summary>
-    public Routine StartRoutine(IEnumerator body) => GameEngine.Current.StartRoutine(this, body);
+    public Routine StartRoutine(IEnumerator body) => GameEngine.Current.Scheduler.StartRoutine(this, body);
 
     public void StopRoutine(Routine? routine)
     {
@@ -94,16 +94,16 @@ public abstract class Component
             routine.Stop();
     }
 
-    public void StopAllRoutines() => GameEngine.Current.StopRoutines(this);
+    public void StopAllRoutines() => GameEngine.Current.Scheduler.StopRoutines(this);
 
     /// <summary>Calls <paramref name="action"/> once, <paramref name="delay"/> seconds of scaled time from now.</summary>
-    public void Invoke(Action action, float delay) => GameEngine.Current.AddDelayedCall(this, action, delay, 0f);
+    public void Invoke(Action action, float delay) => GameEngine.Current.Scheduler.AddDelayedCall(this, action, delay, 0f);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="rate"/> seconds.</summary>
     public void InvokeRepeating(Action action, float delay, float rate) =>
-        GameEngine.Current.AddDelayedCall(this, action, delay, rate > 0f ? rate : 0.0001f);
+        GameEngine.Current.Scheduler.AddDelayedCall(this, action, delay, rate > 0f ? rate : 0.0001f);
 
-    public void CancelInvoke() => GameEngine.Current.CancelDelayedCalls(this);
+    public void CancelInvoke() => GameEngine.Current.Scheduler.CancelDelayedCalls(this);
 
     // Statics mirroring the object ones, for brevity in game code ------------------------------
 

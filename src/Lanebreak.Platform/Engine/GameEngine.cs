@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Physics;
@@ -7,33 +6,23 @@ using Lanebreak.Platform.UI;
 namespace Lanebreak.Platform.Engine;
 
 /// <summary>
-/// The world of objects and the frame loop. One engine is current at a time; making a new one
-/// retires the old, so its objects are dead and statics are claimed anew.
+/// The frame loop and the life of objects: creation, activation and destruction. The live objects
+/// and the finds are in <see cref="ObjectIndex"/>, routines and delayed calls in
+/// <see cref="Scheduler"/>, the scenes in <see cref="SceneLoader"/>. One engine is current at a
+/// time; making a new one retires the old, so its objects are dead and statics are claimed anew.
 /// </summary>
 public sealed class GameEngine
 {
     static GameEngine? current;
 
-    readonly List<GameObject> objects = new();
-    readonly List<Component> components = new();
     List<Component> pendingStart = new();
     List<Component> pendingStartNext = new();
-    readonly List<Routine> routines = new();
-    readonly List<DelayedCall> delayed = new();
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
     readonly List<Component> buildAwakeQueue = new();
     readonly Stack<int> buildStarts = new();
-    readonly Dictionary<string, List<GameObject>> tagIndex = new();
-    readonly Dictionary<string, Action> sceneBuilders = new();
     readonly List<GameObject> scratchObjects = new();
-    readonly List<Component> scratchComponents = new();
     int buildDepth;
-    long nextId;
-    bool objectsDirty;
-    bool componentsDirty;
-    string? pendingScene;
-    SceneLoad? pendingLoad;
 
     public GameEngine(EngineOptions? options = null)
     {
@@ -49,6 +38,9 @@ public sealed class GameEngine
         Screen.Height = options.ScreenHeight;
         MainThread.Queue = new MainThreadQueue();
         SynchronizationContext.SetSynchronizationContext(MainThread.Queue);
+        Index = new ObjectIndex();
+        Scheduler = new Scheduler();
+        Scenes = new SceneLoader(this);
         Physics = new PhysicsWorld();
         EventSystem = new EventSystem();
     }
@@ -65,61 +57,40 @@ public sealed class GameEngine
 
     public EventSystem EventSystem { get; }
 
-    public string ActiveSceneName { get; private set; } = "";
+    /// <summary>The scene registry and the loads.</summary>
+    public SceneLoader Scenes { get; }
+
+    internal ObjectIndex Index { get; }
+
+    internal Scheduler Scheduler { get; }
+
+    public IReadOnlyList<GameObject> Objects => Index.Objects;
+
+    public string ActiveSceneName => Scenes.ActiveSceneName;
 
     /// <summary>Raised before a scene is replaced; the host saves the settings here.</summary>
-    public event Action? SceneChanging;
+    public event Action? SceneChanging
+    {
+        add => Scenes.SceneChanging += value;
+        remove => Scenes.SceneChanging -= value;
+    }
 
     /// <summary>Raised after a scene has been built and its objects created.</summary>
-    public event Action<string>? SceneLoaded;
+    public event Action<string>? SceneLoaded
+    {
+        add => Scenes.SceneLoaded += value;
+        remove => Scenes.SceneLoaded -= value;
+    }
 
-    public IReadOnlyList<GameObject> Objects => objects;
+    public void RegisterScene(string name, Action build) => Scenes.Register(name, build);
 
-    // Scenes ------------------------------------------------------------------------------------
-
-    public void RegisterScene(string name, Action build) => sceneBuilders[name] = build;
-
-    public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
+    public bool HasScene(string name) => Scenes.Has(name);
 
     /// <summary>Replaces the current scene now (used at start-up and by tests).</summary>
-    public void LoadSceneNow(string name)
-    {
-        if (!sceneBuilders.TryGetValue(name, out var build))
-        {
-            Log.Error("Scene '" + name + "' couldn't be loaded because it has not been added to the build.");
-            return;
-        }
-        SceneChanging?.Invoke();
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (o.IsAlive && o.Transform.Parent == null && !o.Persistent)
-                destroyQueue.Add(o);
-        }
-        ProcessDestroyQueue();
-        ActiveSceneName = name;
-        BeginBuild();
-        try
-        {
-            build();
-        }
-        finally
-        {
-            EndBuild();
-        }
-        SceneLoaded?.Invoke(name);
-    }
+    public void LoadSceneNow(string name) => Scenes.LoadNow(name);
 
-    internal void RequestSceneLoad(string name, SceneLoad? op)
-    {
-        if (!sceneBuilders.ContainsKey(name))
-        {
-            Log.Error("Scene '" + name + "' couldn't be loaded because it has not been added to the build.");
-            return;
-        }
-        pendingScene = name;
-        pendingLoad = op;
-    }
+    /// <summary>Every live component of a type, active or not, in creation order (for renderers).</summary>
+    public void CollectComponents<T>(List<T> into) where T : class => Index.CollectComponents(into);
 
     // The frame -----------------------------------------------------------------------------------
 
@@ -145,16 +116,16 @@ public sealed class GameEngine
         EventSystem.Process(Input);
         RunPendingStarts();
         RunUpdates();
-        RunRoutines();
-        RunDelayedCalls();
+        Scheduler.RunRoutines();
+        Scheduler.RunDelayedCalls();
         if (Time.TimeScale > 0f && Time.DeltaTime > 0f)
             Physics.Step(Time.DeltaTime);
         RunGui();
         MainThread.Queue.Pump();
         ProcessDestroyQueue();
         AudioDevice.Current.Update();
-        ProcessSceneChange();
-        Compact();
+        Scenes.ProcessPending();
+        Index.Compact();
     }
 
     void RunPendingStarts()
@@ -186,6 +157,7 @@ public sealed class GameEngine
 
     void RunUpdates()
     {
+        var components = Index.Components;
         int count = components.Count;
         for (int i = 0; i < count; i++)
         {
@@ -197,6 +169,7 @@ public sealed class GameEngine
 
     void RunGui()
     {
+        var components = Index.Components;
         int count = components.Count;
         for (int i = 0; i < count; i++)
         {
@@ -218,103 +191,13 @@ public sealed class GameEngine
         }
     }
 
-    void RunRoutines()
-    {
-        int count = routines.Count;
-        bool anyDone = false;
-        for (int i = 0; i < count; i++)
-        {
-            var r = routines[i];
-            if (r.IsDone || !r.Owner.IsAlive)
-            {
-                r.Stop();
-                anyDone = true;
-                continue;
-            }
-            if (!r.Tick(false))
-                anyDone = true;
-        }
-        if (anyDone)
-            routines.RemoveAll(static r => r.IsDone);
-    }
-
-    void RunDelayedCalls()
-    {
-        int count = delayed.Count;
-        bool anyDone = false;
-        float now = Time.GameTime + 1e-4f;
-        for (int i = 0; i < count; i++)
-        {
-            var d = delayed[i];
-            if (d.Cancelled || (d.Owner != null && !d.Owner.IsAlive))
-            {
-                d.Cancelled = true;
-                anyDone = true;
-                continue;
-            }
-            if (d.Due > now)
-                continue;
-            try
-            {
-                d.Action();
-            }
-            catch (Exception e)
-            {
-                Log.Error("Delayed call failed: " + e);
-            }
-            if (d.Repeat > 0f && !d.Cancelled)
-                d.Due += d.Repeat;
-            else
-            {
-                d.Cancelled = true;
-                anyDone = true;
-            }
-        }
-        if (anyDone)
-            delayed.RemoveAll(static d => d.Cancelled);
-    }
-
-    void ProcessSceneChange()
-    {
-        if (pendingScene == null)
-            return;
-        if (pendingLoad != null && pendingLoad.FramesLeft-- > 0)
-            return; // an asynchronous load takes a frame before it replaces the scene
-        var name = pendingScene;
-        var op = pendingLoad;
-        pendingScene = null;
-        pendingLoad = null;
-        LoadSceneNow(name);
-        if (op != null)
-            op.IsDone = true;
-    }
-
-    void Compact()
-    {
-        if (objectsDirty)
-        {
-            objects.RemoveAll(static o => !o.IsAlive);
-            objectsDirty = false;
-        }
-        if (componentsDirty)
-        {
-            components.RemoveAll(static c => !c.IsAlive);
-            componentsDirty = false;
-        }
-    }
-
     // Creation ------------------------------------------------------------------------------------
 
-    internal void Register(GameObject obj)
-    {
-        obj.Id = nextId++;
-        objects.Add(obj);
-        AddToTagIndex(obj, obj.Tag);
-    }
+    internal void Register(GameObject obj) => Index.Add(obj);
 
     internal void RegisterComponent(Component c)
     {
-        components.Add(c);
+        Index.Add(c);
         if (buildDepth > 0)
             buildAwakeQueue.Add(c);
         else if (c.GameObject.ActiveInHierarchy)
@@ -345,6 +228,20 @@ public sealed class GameEngine
             return;
         c.StartQueued = true;
         pendingStart.Add(c);
+    }
+
+    /// <summary>Runs a builder as one creation step: the whole tree first, then every Awake in it.</summary>
+    internal void Build(Action build)
+    {
+        BeginBuild();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            EndBuild();
+        }
     }
 
     void BeginBuild()
@@ -419,7 +316,7 @@ public sealed class GameEngine
                 }
                 else
                 {
-                    StopRoutines(c);
+                    Scheduler.StopRoutines(c);
                     if (c.Awoken && c.Enabled)
                         Guard(c, static x => x.CallOnDisable());
                 }
@@ -446,7 +343,7 @@ public sealed class GameEngine
     {
         if (delay > 0f)
         {
-            AddDelayedCall(null, () => Destroy(obj, 0f), delay, 0f);
+            Scheduler.AddDelayedCall(null, () => Destroy(obj, 0f), delay, 0f);
             return;
         }
         if (obj.IsAlive)
@@ -457,6 +354,19 @@ public sealed class GameEngine
     }
 
     internal void DestroyComponent(Component c) => componentDestroyQueue.Add(c);
+
+    /// <summary>Destroys every root object that is not persistent, at once (a scene is being replaced).</summary>
+    internal void DestroySceneObjects()
+    {
+        var objects = Index.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsAlive && o.Transform.Parent == null && !o.Persistent)
+                destroyQueue.Add(o);
+        }
+        ProcessDestroyQueue();
+    }
 
     void ProcessDestroyQueue()
     {
@@ -483,11 +393,10 @@ public sealed class GameEngine
             {
                 var o = scratchObjects[j];
                 o.IsAlive = false;
-                RemoveFromTagIndex(o, o.Tag);
+                Index.ObjectDied(o);
                 Physics.OnObjectDestroyed(o);
             }
             obj.Transform.Parent?.DetachChild(obj.Transform);
-            objectsDirty = true;
         }
         destroyQueue.Clear();
     }
@@ -503,19 +412,15 @@ public sealed class GameEngine
             Guard(c, static x => x.CallOnDestroy());
         }
         c.IsAlive = false;
-        StopRoutines(c);
-        CancelDelayedCalls(c);
-        componentsDirty = true;
+        Scheduler.StopRoutines(c);
+        Scheduler.CancelDelayedCalls(c);
+        Index.ComponentDied();
     }
 
     void Retire()
     {
-        for (int i = 0; i < objects.Count; i++)
-            objects[i].IsAlive = false;
-        for (int i = 0; i < components.Count; i++)
-            components[i].IsAlive = false;
-        routines.Clear();
-        delayed.Clear();
+        Index.KillAll();
+        Scheduler.Clear();
         Physics.Dispose();
     }
 
@@ -526,119 +431,5 @@ public sealed class GameEngine
             return;
         Retire();
         current = null;
-    }
-
-    // Routines and delayed calls --------------------------------------------------------------
-
-    internal Routine StartRoutine(Component owner, IEnumerator body)
-    {
-        var r = new Routine(owner, body);
-        if (!owner.IsAlive)
-        {
-            r.Stop();
-            return r;
-        }
-        if (r.Tick(first: true))
-            routines.Add(r);
-        return r;
-    }
-
-    internal void StopRoutines(Component owner)
-    {
-        for (int i = 0; i < routines.Count; i++)
-            if (routines[i].Owner == owner)
-                routines[i].Stop();
-    }
-
-    internal void AddDelayedCall(Component? owner, Action action, float delay, float repeat) =>
-        delayed.Add(new DelayedCall { Owner = owner, Action = action, Due = Time.GameTime + Math.Max(0f, delay), Repeat = repeat });
-
-    internal void CancelDelayedCalls(Component owner)
-    {
-        for (int i = 0; i < delayed.Count; i++)
-            if (delayed[i].Owner == owner)
-                delayed[i].Cancelled = true;
-    }
-
-    // Lookup ----------------------------------------------------------------------------------------
-
-    internal void Retag(GameObject obj, string oldTag, string newTag)
-    {
-        RemoveFromTagIndex(obj, oldTag);
-        AddToTagIndex(obj, newTag);
-    }
-
-    void AddToTagIndex(GameObject obj, string tag)
-    {
-        if (!tagIndex.TryGetValue(tag, out var list))
-            tagIndex[tag] = list = new List<GameObject>();
-        // Keep creation order even when an old object is retagged.
-        int i = list.Count;
-        while (i > 0 && list[i - 1].Id > obj.Id)
-            i--;
-        list.Insert(i, obj);
-    }
-
-    void RemoveFromTagIndex(GameObject obj, string tag)
-    {
-        if (tagIndex.TryGetValue(tag, out var list))
-            list.Remove(obj);
-    }
-
-    internal GameObject? FindByName(string name)
-    {
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (o.IsAlive && o.Name == name && o.ActiveInHierarchy)
-                return o;
-        }
-        return null;
-    }
-
-    internal GameObject? FindWithTag(string tag)
-    {
-        if (!tagIndex.TryGetValue(tag, out var list))
-            return null;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].IsAlive && list[i].ActiveInHierarchy)
-                return list[i];
-        return null;
-    }
-
-    internal void FindAllWithTag(string tag, List<GameObject> results)
-    {
-        results.Clear();
-        if (!tagIndex.TryGetValue(tag, out var list))
-            return;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].IsAlive && list[i].ActiveInHierarchy)
-                results.Add(list[i]);
-    }
-
-    internal T? FindObjectOfType<T>() where T : class
-    {
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && components[i].IsActiveAndEnabled)
-                return t;
-        return null;
-    }
-
-    internal List<T> FindObjectsOfType<T>() where T : class
-    {
-        var list = new List<T>();
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && components[i].IsActiveAndEnabled)
-                list.Add(t);
-        return list;
-    }
-
-    /// <summary>Every live component of a type, active or not, in creation order (for renderers).</summary>
-    public void CollectComponents<T>(List<T> into) where T : class
-    {
-        into.Clear();
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && components[i].IsAlive)
-                into.Add(t);
     }
 }

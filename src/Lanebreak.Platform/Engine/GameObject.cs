@@ -53,7 +53,7 @@ public sealed class GameObject
         {
             if (tag == value)
                 return;
-            GameEngine.Current.Retag(this, tag, value);
+            GameEngine.Current.Index.Retag(this, tag, value);
             tag = value;
         }
     }
@@ -158,14 +158,14 @@ public sealed class GameObject
     }
 
     /// <summary>The first active object with this name, in creation order.</summary>
-    public static GameObject? Find(string name) => GameEngine.Current.FindByName(name);
+    public static GameObject? Find(string name) => GameEngine.Current.Index.FindByName(name);
 
     /// <summary>The first active object with this tag, in creation order.</summary>
-    public static GameObject? FindWithTag(string tag) => GameEngine.Current.FindWithTag(tag);
+    public static GameObject? FindWithTag(string tag) => GameEngine.Current.Index.FindWithTag(tag);
 
     /// <summary>Every active object with this tag, in creation order, into <paramref name="results"/> (cleared first).</summary>
     public static void FindGameObjectsWithTag(string tag, List<GameObject> results) =>
-        GameEngine.Current.FindAllWithTag(tag, results);
+        GameEngine.Current.Index.FindAllWithTag(tag, results);
 
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
@@ -174,9 +174,9 @@ public sealed class GameObject
         return list.ToArray();
     }
 
-    public static T? FindObjectOfType<T>() where T : class => GameEngine.Current.FindObjectOfType<T>();
+    public static T? FindObjectOfType<T>() where T : class => GameEngine.Current.Index.FindObjectOfType<T>();
 
-    public static List<T> FindObjectsOfType<T>() where T : class => GameEngine.Current.FindObjectsOfType<T>();
+    public static List<T> FindObjectsOfType<T>() where T : class => GameEngine.Current.Index.FindObjectsOfType<T>();
 
     public override string ToString() => Name;
 }

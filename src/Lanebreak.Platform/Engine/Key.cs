@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Lanebreak.Platform.Engine;
 
 /// <summary>Keys the game listens to.</summary>
@@ -11,4 +9,9 @@ public enum Key
     D,
     Space,
     Escape,
+    Backspace,
+    Enter,
+    LeftControl,
+    RightControl,
+    V,
 }

@@ -9,6 +9,9 @@ public sealed class SceneLoad
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>True when the scene is unknown: the load never starts and never becomes done.</summary>
+    public bool Failed { get; internal set; }
+
     /// <summary>Frames left before the load replaces the scene.</summary>
     internal int FramesLeft = 1;
 }

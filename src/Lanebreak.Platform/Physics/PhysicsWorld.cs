@@ -15,6 +15,8 @@ namespace Lanebreak.Platform.Physics;
 /// <summary>
 /// The engine's 2D physics world. Each step pushes transforms to bodies, steps the simulation,
 /// pushes bodies back to transforms and dispatches the contacts that began, in a stable order.
+/// That is the one sync of bodies and transforms a step; queries between steps (raycasts) read
+/// the world as it left it, so a frame costs in line with the live objects, however many query.
 /// </summary>
 /// <remarks>
 /// A collider's fixture sits on the body of its nearest <see cref="Rigidbody"/> (its own object's
@@ -155,15 +157,23 @@ public sealed class PhysicsWorld : IDisposable
         bodies.Remove(body);
     }
 
-    internal void OnActiveChanged(GameObject obj)
+    /// <summary>
+    /// Components leave through OnDisable; this catches any in the changed subtree that did not.
+    /// Only that subtree can have changed, so the rest of the world is not walked.
+    /// </summary>
+    internal void OnActiveChanged(GameObject root)
     {
-        // Components leave through OnDisable; this catches anything that did not.
-        for (int i = colliders.Count - 1; i >= 0; i--)
-            if (!colliders[i].IsActiveAndEnabled)
-                Remove(colliders[i]);
-        for (int i = bodies.Count - 1; i >= 0; i--)
-            if (!bodies[i].IsActiveAndEnabled)
-                RemoveBody(bodies[i]);
+        var list = root.Components;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] is Collider c && c.World == this && !c.IsActiveAndEnabled)
+                Remove(c);
+            else if (list[i] is Rigidbody rb && rb.World == this && !rb.IsActiveAndEnabled)
+                RemoveBody(rb);
+        }
+        var t = root.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            OnActiveChanged(t.GetChild(i).GameObject);
     }
 
     /// <summary>Takes a doomed object's subtree out at once, so it neither collides nor hears of contacts before it dies.</summary>
@@ -343,7 +353,8 @@ public sealed class PhysicsWorld : IDisposable
         try
         {
             Reconcile();
-            PushPoses(withVelocities: true);
+            PushPoses();
+            Syncs++;
             world.Step(dt);
             PullPoses();
             FindTriggerOverlaps();
@@ -359,8 +370,11 @@ public sealed class PhysicsWorld : IDisposable
         Dispatch();
     }
 
+    /// <summary>Syncs since the world was made: one a step, none for a query (raycasts read the last one).</summary>
+    internal int Syncs { get; private set; }
+
     /// <summary>Moves every body to its transform, keeping the velocities the solver carries on with.</summary>
-    void PushPoses(bool withVelocities)
+    void PushPoses()
     {
         Body? last = null;
         for (int i = 0; i < bodies.Count; i++)
@@ -373,7 +387,7 @@ public sealed class PhysicsWorld : IDisposable
             rb.PushedPosition = new Vector2(pos.X, pos.Y);
             rb.PushedAngle = angle;
             body.SetTransformIgnoreContacts(ref pos, angle);
-            if (withVelocities && body.BodyType != BodyType.Static)
+            if (body.BodyType != BodyType.Static)
             {
                 body.LinearVelocity = new AVector2(rb.LinearVelocity.X, rb.LinearVelocity.Y);
                 body.AngularVelocity = rb.FreezeRotation ? 0f : rb.AngularVelocity * DegToRad;
@@ -575,12 +589,9 @@ public sealed class PhysicsWorld : IDisposable
         if (!(distance > 0f) || !(length > 1e-6f) || !float.IsFinite(distance) || !float.IsFinite(length)
             || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
             return false;
-        if (!stepping)
-        {
-            // Queries see this frame's transforms, including objects made since the last step.
-            Reconcile();
-            PushPoses(withVelocities: false);
-        }
+        // The world is as the last step left it: syncing every body for each query made a frame's
+        // cost grow with queries times bodies. Objects taken out since (deactivated, destroyed)
+        // have left already; objects made or moved since are seen from the next step on.
         var dir = direction / length;
         var end = origin + dir * distance;
         rayCollider = null;

@@ -43,4 +43,10 @@ public struct DrawCommand
     public float FontSize;
 
     public TextAlign Align;
+
+    /// <summary>Lines break at spaces to fit the rectangle's width.</summary>
+    public bool Wrap;
+
+    /// <summary>Lines wider than the rectangle are cut and end with an ellipsis.</summary>
+    public bool Ellipsis;
 }

@@ -28,6 +28,16 @@ public sealed class DrawList
         public readonly Vector2 Map(Vector2 p) => new(Ax + p.X * Bx, Ay - p.Y * By);
     }
 
+    /// <summary>A clip in screen pixels: left, top, right, bottom.</summary>
+    readonly record struct ClipRect(float X0, float Y0, float X1, float Y1)
+    {
+        public ClipRect Intersect(ClipRect o)
+        {
+            float x0 = MathF.Max(X0, o.X0), y0 = MathF.Max(Y0, o.Y0);
+            return new ClipRect(x0, y0, MathF.Max(x0, MathF.Min(X1, o.X1)), MathF.Max(y0, MathF.Min(Y1, o.Y1)));
+        }
+    }
+
     static readonly Comparison<WorldItem> ByOrder = static (a, b) =>
     {
         int c = a.Order.CompareTo(b.Order);
@@ -50,6 +60,7 @@ public sealed class DrawList
     readonly List<Canvas> allCanvases = new();
     readonly List<Canvas> worldCanvases = new();
     readonly List<Canvas> screenCanvases = new();
+    readonly List<ClipRect> clips = new();
     int width;
     int height;
     float pixelsPerUnit;
@@ -68,6 +79,7 @@ public sealed class DrawList
     public void Build(Engine.GameEngine engine)
     {
         commands.Clear();
+        clips.Clear();
         width = Screen.Width;
         height = Screen.Height;
         var camera = Camera.Main;
@@ -253,6 +265,57 @@ public sealed class DrawList
         var obj = t.GameObject;
         if (!obj.IsAlive || !obj.ActiveSelf)
             return;
+        var mask = obj.GetComponent<RectMask>();
+        if (mask != null && mask.Clips)
+        {
+            AddMaskedElement(t, mask, in map, turn);
+            return;
+        }
+        AddElementAndChildren(t, in map, turn);
+    }
+
+    /// <summary>The element, then its children clipped to its rectangle (within any clip around it).</summary>
+    void AddMaskedElement(Transform t, RectMask mask, in CanvasMap map, float turn)
+    {
+        var (min, size) = mask.Rect.GetFrame().Rect;
+        var a = map.Map(min);
+        var b = map.Map(min + size);
+        var rect = new ClipRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        var outer = clips.Count > 0 ? clips[^1] : (ClipRect?)null;
+        if (outer.HasValue)
+            rect = rect.Intersect(outer.Value);
+        clips.Add(rect);
+        AddClip(rect, mask);
+        AddElementAndChildren(t, in map, turn);
+        clips.RemoveAt(clips.Count - 1);
+        if (outer.HasValue)
+            AddClip(outer.Value, mask);
+        else
+            commands.Add(new DrawCommand { Kind = DrawKind.Unclip, Owner = mask });
+    }
+
+    void AddClip(ClipRect r, RectMask owner) => commands.Add(new DrawCommand
+    {
+        Kind = DrawKind.Clip,
+        Owner = owner,
+        X = r.X0,
+        Y = r.Y0,
+        Width = r.X1 - r.X0,
+        Height = r.Y1 - r.Y0,
+    });
+
+    /// <summary>Whether a rectangle lies wholly outside the current clip, so it need not be drawn.</summary>
+    bool ClippedAway(float x, float y, float w, float h)
+    {
+        if (clips.Count == 0)
+            return false;
+        var c = clips[^1];
+        return x >= c.X1 || y >= c.Y1 || x + w <= c.X0 || y + h <= c.Y0;
+    }
+
+    void AddElementAndChildren(Transform t, in CanvasMap map, float turn)
+    {
+        var obj = t.GameObject;
         var list = obj.Components;
         // Screen rotation is clockwise with y down; near-zero turns are drawn straight.
         float rotation = MathF.Abs(turn) < 1e-3f ? 0f : -turn;
@@ -325,7 +388,7 @@ public sealed class DrawList
             w *= fill;
             sw *= fill;
         }
-        if (w <= 0f || h <= 0f)
+        if (w <= 0f || h <= 0f || (rotation == 0f && ClippedAway(x, y, w, h)))
             return;
         commands.Add(new DrawCommand
         {
@@ -350,7 +413,7 @@ public sealed class DrawList
             return;
         Place(text, in map, out float x, out float y, out float w, out float h, out var pivot, out var frame);
         float fontSize = text.FontSize * MathF.Abs(frame.Scale.Y * map.By);
-        if (fontSize < 1f)
+        if (fontSize < 1f || (rotation == 0f && ClippedAway(x, y, w, h)))
             return;
         commands.Add(new DrawCommand
         {
@@ -366,6 +429,8 @@ public sealed class DrawList
             Text = text.Value,
             FontSize = fontSize,
             Align = text.Align,
+            Wrap = text.Wrap,
+            Ellipsis = text.Ellipsis,
         });
     }
 }

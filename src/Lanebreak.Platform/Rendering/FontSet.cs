@@ -1,25 +1,50 @@
 using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Storage;
 using Raylib_cs;
 
 namespace Lanebreak.Platform.Rendering;
 
 /// <summary>
 /// The fonts text is drawn with: DejaVu Sans from the system when present, loaded once at a large
-/// size and scaled down smoothly; the library's built-in font otherwise. Needs an open window.
+/// size and scaled down smoothly; the library's built-in font otherwise, also when the file there
+/// is truncated or not a font (<see cref="FontFileCheck"/>). A character outside the loaded set
+/// that the font has is added by loading the font again before the next frame; one the font lacks
+/// is drawn as a box. Needs an open window.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
     public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
+    /// <summary>A larger font file is skipped; the system's text fonts are a few megabytes at most.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     /// <summary>
     /// Glyphs are rasterised at this height; text is drawn at any size from them. The frame is 540 x
-    /// 960, so labels show at most about 75 pixels high; 80 still fits the atlas in 1024 x 1024
-    /// (96 needed 2048 x 1024, twice the memory).
+    /// 960, so labels show at most about 75 pixels high; 80 still fits the first atlas in 1024 x
+    /// 1024 (96 needed 2048 x 1024, twice the memory).
     /// </summary>
     public const int BaseSize = 80;
 
     const int GlyphPadding = 4;
+
+    /// <summary>Drawn for a character the font lacks: a white square, or '?' where even that is missing.</summary>
+    public const int Box = 0x25A1;
+
+    /// <summary>Characters added beyond the first set at most, so the glyph atlas stays a sensible size.</summary>
+    const int MaxAdded = 1024;
+
+    // The checked bytes of each face, kept so a reload reads nothing from disk again.
+    readonly byte[]? regularData;
+    readonly byte[]? boldData;
+    readonly HashSet<int> loaded;
+    readonly HashSet<int> wanted = new();
+    readonly HashSet<int>? available;
+    readonly int firstCount;
+    bool ownsRegular;
+    bool ownsBold;
+    bool regularPending;
+    Font regular;
 
     /// <summary>A face rasterised into its atlas on the CPU, not yet a texture; made off the main thread.</summary>
     sealed unsafe class Rasterized
@@ -30,86 +55,165 @@ public sealed class FontSet : IDisposable
         public Image Atlas;
     }
 
-    static Task<Rasterized?>? boldAhead;
-
-    Font? regular;
-    readonly bool ownsBold;
-    bool regularTried;
-
-    FontSet(Font bold, bool ownsBold, bool builtIn)
+    /// <summary>What start-up reads and rasterises before the window is open.</summary>
+    sealed class Prepared
     {
-        Bold = bold;
-        this.ownsBold = ownsBold;
+        public byte[]? RegularData, BoldData;
+        public HashSet<int> First = new();
+        public HashSet<int>? Available;
+        public Rasterized? Primary;
+    }
+
+    static Task<Prepared>? ahead;
+
+    FontSet(byte[]? regularData, byte[]? boldData, HashSet<int> loaded, HashSet<int>? available, bool builtIn)
+    {
+        this.regularData = regularData;
+        this.boldData = boldData;
+        this.loaded = loaded;
+        this.available = available;
+        firstCount = loaded.Count;
         IsBuiltIn = builtIn;
-        regularTried = builtIn;
+        MissingGlyph = loaded.Contains(Box) ? Box : '?';
     }
 
     /// <summary>
-    /// The regular face, loaded the first time it is asked for (labels are drawn bold, so most runs
+    /// The regular face, made the first time it is asked for (labels are drawn bold, so most runs
     /// never need it); the bold one when the system has no regular face.
     /// </summary>
     public Font Regular
     {
         get
         {
-            if (!regularTried)
+            if (regularPending)
             {
-                regularTried = true;
-                if (TryMake(Rasterize(RegularPath), out var face))
+                regularPending = false;
+                if (TryMake(Rasterize(regularData, SortedLoaded()), out var face))
+                {
                     regular = face;
+                    ownsRegular = true;
+                }
             }
-            return regular ?? Bold;
+            return ownsRegular ? regular : Bold;
         }
+        private set => regular = value;
     }
 
-    /// <summary>The bold face, the one labels are drawn with.</summary>
-    public Font Bold { get; }
+    /// <summary>The bold face; the regular one when the system has no bold.</summary>
+    public Font Bold { get; private set; }
 
     /// <summary>True when no TrueType font was found and the library's own font is used.</summary>
     public bool IsBuiltIn { get; }
+
+    /// <summary>The character drawn in place of one the font lacks.</summary>
+    public int MissingGlyph { get; }
 
     /// <summary>Extra space between letters at a size: the built-in font is drawn tight without it.</summary>
     public float Spacing(float fontSize) => IsBuiltIn ? fontSize / 10f : 0f;
 
     /// <summary>
-    /// Starts rasterising the bold face on a worker thread, so it is ready by the time the window
-    /// is open (rasterising needs no window; making the texture does). <see cref="Load"/> waits for it.
+    /// Starts reading the font files and rasterising the bold face on a worker thread, so it is
+    /// ready by the time the window is open (rasterising needs no window; making the texture does).
+    /// <see cref="Load"/> waits for it.
     /// </summary>
-    public static void BeginLoading() => boldAhead ??= Task.Run(() => Rasterize(BoldPath));
+    public static void BeginLoading() => ahead ??= Task.Run(Prepare);
 
-    /// <summary>Makes the fonts' textures; needs the open window.</summary>
-    public static FontSet Load()
+    static Prepared Prepare()
     {
-        var ahead = boldAhead;
-        boldAhead = null;
-        Rasterized? bold;
-        try
-        {
-            bold = ahead != null ? ahead.GetAwaiter().GetResult() : Rasterize(BoldPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("The font " + BoldPath + " could not be read: " + e.Message);
-            bold = null;
-        }
-        if (TryMake(bold, out var face))
-            return new FontSet(face, true, false);
-        if (TryMake(Rasterize(RegularPath), out face))
-            return new FontSet(face, true, false);
-        Log.Warning("No TrueType font found (" + RegularPath + "): text uses the built-in font.");
-        return new FontSet(Raylib.GetFontDefault(), false, true);
+        var p = new Prepared { RegularData = ReadFontFile(RegularPath), BoldData = ReadFontFile(BoldPath) };
+        var regularCover = p.RegularData != null ? TrueTypeCoverage.Read(p.RegularData) : null;
+        var boldCover = p.BoldData != null ? TrueTypeCoverage.Read(p.BoldData) : null;
+        p.Available = regularCover ?? boldCover;
+        if (regularCover != null && boldCover != null)
+            regularCover.IntersectWith(boldCover); // labels may be drawn in either face
+        p.First = FirstCodepoints();
+        if (p.Available != null)
+            p.First.IntersectWith(p.Available);
+        p.Primary = Rasterize(p.BoldData ?? p.RegularData, Sorted(p.First));
+        return p;
     }
 
-    static unsafe Rasterized? Rasterize(string path)
+    public static FontSet Load()
     {
-        if (!File.Exists(path))
+        var started = ahead;
+        ahead = null;
+        var p = started != null ? started.GetAwaiter().GetResult() : Prepare();
+        var set = new FontSet(p.RegularData, p.BoldData, p.First, p.Available, false);
+        if (set.TryLoadFaces(p.Primary))
+            return set;
+        Log.Warning("No TrueType font found (" + RegularPath + "): text uses the built-in font.");
+        var ascii = new HashSet<int>();
+        for (int c = 32; c < 127; c++)
+            ascii.Add(c);
+        var builtIn = new FontSet(null, null, ascii, ascii, true);
+        builtIn.Regular = builtIn.Bold = Raylib.GetFontDefault();
+        return builtIn;
+    }
+
+    /// <summary>
+    /// The character to draw for <paramref name="codePoint"/>: itself when loaded, else the box;
+    /// one the font has is asked for, to be loaded by <see cref="LoadWanted"/>.
+    /// </summary>
+    public int Map(int codePoint)
+    {
+        if (loaded.Contains(codePoint))
+            return codePoint;
+        if (available != null && available.Contains(codePoint) && loaded.Count + wanted.Count < firstCount + MaxAdded)
+            wanted.Add(codePoint);
+        return MissingGlyph;
+    }
+
+    /// <summary>Loads the fonts again with the characters asked for since the last frame; call between frames.</summary>
+    public void LoadWanted()
+    {
+        if (wanted.Count == 0 || IsBuiltIn)
+            return;
+        loaded.UnionWith(wanted);
+        wanted.Clear();
+        UnloadFaces();
+        if (!TryLoadFaces())
+            Log.Error("The font could not be loaded again with new characters.");
+    }
+
+    /// <summary>
+    /// Makes the bold face (the regular one where there is no bold) from <paramref name="ready"/> or
+    /// by rasterising now; the regular face waits until it is asked for.
+    /// </summary>
+    bool TryLoadFaces(Rasterized? ready = null)
+    {
+        var primaryData = boldData ?? regularData;
+        var raster = ready ?? Rasterize(primaryData, SortedLoaded());
+        if (!TryMake(raster, out var primary))
+            return false;
+        Bold = primary;
+        ownsBold = true;
+        ownsRegular = false;
+        regularPending = boldData != null && regularData != null;
+        return true;
+    }
+
+    int[] SortedLoaded() => Sorted(loaded);
+
+    static int[] Sorted(HashSet<int> set)
+    {
+        var codepoints = new int[set.Count];
+        set.CopyTo(codepoints);
+        Array.Sort(codepoints);
+        return codepoints;
+    }
+
+    /// <summary>
+    /// The face's glyphs in an atlas with its mipmaps, on the CPU, from the bytes checked once (the
+    /// file cannot change between the check and the load). Safe off the main thread.
+    /// </summary>
+    static unsafe Rasterized? Rasterize(byte[]? data, int[] codepoints)
+    {
+        if (data == null || codepoints.Length == 0)
             return null;
-        var file = File.ReadAllBytes(path);
-        var codepoints = Codepoints();
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
+        fixed (byte* d = data)
         fixed (int* cp = codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, cp, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cp, codepoints.Length, FontType.Default);
         if (glyphs == null)
             return null;
         Rectangle* recs = null;
@@ -131,6 +235,7 @@ public sealed class FontSet : IDisposable
         return new Rasterized { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Atlas = atlas };
     }
 
+    /// <summary>Uploads a rasterised face as a font; needs the open window.</summary>
     static unsafe bool TryMake(Rasterized? r, out Font font)
     {
         font = default;
@@ -154,27 +259,46 @@ public sealed class FontSet : IDisposable
             Recs = r.Recs,
             Glyphs = r.Glyphs,
         };
-        return Raylib.IsFontValid(font);
+        if (Raylib.IsFontValid(font))
+            return true;
+        Raylib.UnloadFont(font);
+        font = default;
+        return false;
     }
 
-    /// <summary>Printable ASCII, Latin-1 and the few typographic signs a game's labels use.</summary>
-    static int[] Codepoints()
+    /// <summary>The font file's bytes when it is a font the library can read safely; null (and a log line when something is there) otherwise.</summary>
+    static byte[]? ReadFontFile(string path)
     {
-        var list = new List<int>();
+        var content = StoredFile.ReadBytes(path, MaxFileBytes);
+        if (content.Status == StoredFileStatus.Missing)
+            return null;
+        string? problem = content.Status == StoredFileStatus.Unreadable ? content.Problem : FontFileCheck.Problem(content.Data.Span);
+        if (problem == null)
+            return content.Data.ToArray();
+        Log.Warning("Font file " + path + " cannot be used (" + problem + "); it is skipped.");
+        return null;
+    }
+
+    /// <summary>Printable ASCII, Latin-1, the box and the few typographic signs a game's labels use.</summary>
+    static HashSet<int> FirstCodepoints()
+    {
+        var set = new HashSet<int>();
         for (int c = 32; c < 127; c++)
-            list.Add(c);
+            set.Add(c);
         for (int c = 160; c < 256; c++)
-            list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713, 0x2715 });
-        return list.ToArray();
+            set.Add(c);
+        set.UnionWith(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713, 0x2715, Box });
+        return set;
     }
 
-    public void Dispose()
+    void UnloadFaces()
     {
-        if (regular is { } face)
-            Raylib.UnloadFont(face);
-        regular = null;
+        if (ownsRegular)
+            Raylib.UnloadFont(regular);
         if (ownsBold)
             Raylib.UnloadFont(Bold);
+        ownsRegular = ownsBold = regularPending = false;
     }
+
+    public void Dispose() => UnloadFaces();
 }

@@ -45,6 +45,7 @@ public sealed class RaylibRenderer : IDisposable
     readonly RenderTexture2D target;
     readonly FontSet fonts;
     byte[] utf8 = new byte[256];
+    readonly List<(int Start, int Length)> lineBreaks = new();
     bool disposed;
 
     public RaylibRenderer()
@@ -71,6 +72,8 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draws one frame of the engine into the window.</summary>
     public void Render(Engine.GameEngine engine)
     {
+        // Characters met in the last frame that the font has but had not loaded.
+        fonts.LoadWanted();
         frame++;
         drawList.Build(engine);
         PrepareNewSprites();
@@ -81,6 +84,7 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.ClearBackground(ToColor(drawList.Background.WithAlpha(255)));
         var commands = drawList.Commands;
+        bool clipping = false;
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -95,8 +99,21 @@ public sealed class RaylibRenderer : IDisposable
                 case DrawKind.Text:
                     DrawText(in c);
                     break;
+                case DrawKind.Clip:
+                    if (clipping)
+                        Raylib.EndScissorMode();
+                    Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                    clipping = true;
+                    break;
+                case DrawKind.Unclip:
+                    if (clipping)
+                        Raylib.EndScissorMode();
+                    clipping = false;
+                    break;
             }
         }
+        if (clipping)
+            Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
@@ -235,24 +252,20 @@ public sealed class RaylibRenderer : IDisposable
         float size = c.FontSize;
         float spacing = fonts.Spacing(size);
         float lineHeight = size * 1.15f;
-        int lines = 1;
-        for (int i = 0; i < text.Length; i++)
-            if (text[i] == '\n')
-                lines++;
+        BreakLines(text, font, size, spacing, c.Wrap ? c.Width : float.PositiveInfinity);
+        int lines = lineBreaks.Count;
         float total = size + (lines - 1) * lineHeight;
         float top = c.Y + (c.Height - total) * 0.5f;
         // Lines are placed in the rectangle, then the whole block turns about the element's pivot.
         var pivot = new Vector2(c.X + c.Origin.X, c.Y + c.Origin.Y);
-        int start = 0;
         for (int line = 0; line < lines; line++)
         {
-            int end = text.IndexOf('\n', start);
-            if (end < 0)
-                end = text.Length;
-            int count = Encode(text.AsSpan(start, end - start));
-            start = end + 1;
+            var (start, length) = lineBreaks[line];
+            int count = Encode(text.AsSpan(start, length));
             if (count == 0)
                 continue;
+            if (c.Ellipsis && MeasureWidth(text.AsSpan(start, length), font, size, spacing) > c.Width)
+                CutToFit(text.AsSpan(start, length), font, size, spacing, c.Width);
             fixed (byte* p = utf8)
             {
                 var s = (sbyte*)p;
@@ -269,13 +282,100 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    /// <summary>The line as null-terminated UTF-8 in the reused buffer; returns its byte count.</summary>
+    /// <summary>
+    /// Splits the text into lines at its line feeds and, within <paramref name="maxWidth"/>, at the
+    /// last space that still fits; a word wider than the line keeps a line of its own.
+    /// </summary>
+    void BreakLines(string text, Font font, float size, float spacing, float maxWidth)
+    {
+        lineBreaks.Clear();
+        int start = 0;
+        while (true)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0)
+                end = text.Length;
+            int lineStart = start;
+            while (float.IsFinite(maxWidth) && MeasureWidth(text.AsSpan(lineStart, end - lineStart), font, size, spacing) > maxWidth)
+            {
+                int cut = -1;
+                for (int i = end - 1; i > lineStart; i--)
+                {
+                    if (text[i] == ' ' && MeasureWidth(text.AsSpan(lineStart, i - lineStart), font, size, spacing) <= maxWidth)
+                    {
+                        cut = i;
+                        break;
+                    }
+                }
+                if (cut < 0)
+                {
+                    // No space fits: the first word goes whole on its own line.
+                    cut = text.IndexOf(' ', lineStart, end - lineStart);
+                    if (cut < 0 || cut == lineStart)
+                        break;
+                }
+                lineBreaks.Add((lineStart, cut - lineStart));
+                lineStart = cut + 1;
+            }
+            lineBreaks.Add((lineStart, end - lineStart));
+            if (end >= text.Length)
+                break;
+            start = end + 1;
+        }
+    }
+
+    /// <summary>
+    /// Leaves in the buffer the longest start of the line that, followed by an ellipsis, fits
+    /// <paramref name="maxWidth"/> (found by halving, no allocation).
+    /// </summary>
+    void CutToFit(ReadOnlySpan<char> line, Font font, float size, float spacing, float maxWidth)
+    {
+        string mark = fonts.IsBuiltIn ? "..." : "\u2026";
+        float room = maxWidth - MeasureWidth(mark, font, size, spacing) - spacing;
+        int low = 0, high = line.Length - 1;
+        while (low < high)
+        {
+            int mid = (low + high + 1) / 2;
+            if (MeasureWidth(line[..mid], font, size, spacing) <= room)
+                low = mid;
+            else
+                high = mid - 1;
+        }
+        if (low > 0 && char.IsHighSurrogate(line[low - 1]))
+            low--;
+        int n = Encode(line[..low].TrimEnd());
+        int max = n + Encoding.UTF8.GetMaxByteCount(mark.Length) + 1;
+        if (utf8.Length < max)
+            Array.Resize(ref utf8, Math.Max(max, utf8.Length * 2));
+        n += Encoding.UTF8.GetBytes(mark, utf8.AsSpan(n));
+        utf8[n] = 0;
+    }
+
+    unsafe float MeasureWidth(ReadOnlySpan<char> line, Font font, float size, float spacing)
+    {
+        if (Encode(line) == 0)
+            return 0f;
+        fixed (byte* p = utf8)
+            return Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing).X;
+    }
+
+    /// <summary>
+    /// The line as null-terminated UTF-8 in the reused buffer, with each character the font lacks
+    /// replaced by its box; returns the byte count.
+    /// </summary>
     int Encode(ReadOnlySpan<char> line)
     {
-        int max = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        int max = Encoding.UTF8.GetMaxByteCount(line.Length) + 4;
         if (utf8.Length < max)
             utf8 = new byte[Math.Max(max, utf8.Length * 2)];
-        int n = Encoding.UTF8.GetBytes(line, utf8);
+        int n = 0;
+        while (line.Length > 0)
+        {
+            Rune.DecodeFromUtf16(line, out var rune, out int used);
+            line = line[used..];
+            var drawn = new Rune(fonts.Map(rune.Value));
+            n += drawn.EncodeToUtf8(utf8.AsSpan(n));
+        }
         utf8[n] = 0;
         return n;
     }

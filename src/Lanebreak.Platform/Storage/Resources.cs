@@ -1,3 +1,4 @@
+using System.Text;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;
@@ -20,8 +21,15 @@ public static class Resources
     public static string Root { get; set; } = DefaultRoot;
 
     /// <summary>
+    /// A larger text resource is not used. The shipped level records are a few hundred bytes each.
+    /// </summary>
+    public const long MaxTextBytes = 4 * 1024 * 1024;
+
+    /// <summary>
     /// The text of <c>Root/path.json</c> ("levelConfigs/Level10" reads levelConfigs/Level10.json),
-    /// or null when there is none. Paths that would leave <see cref="Root"/> are refused.
+    /// or null when there is none. Paths that would leave <see cref="Root"/> are refused; a file
+    /// that is not a regular file of UTF-8 text within <see cref="MaxTextBytes"/> is not used, with
+    /// a log line.
     /// </summary>
     public static string? LoadText(string path)
     {
@@ -31,18 +39,16 @@ public static class Resources
             return null;
         }
         string file = Path.Combine(Root, path + ".json");
-        try
+        var content = StoredFile.Read(file, MaxTextBytes);
+        switch (content.Status)
         {
-            return File.ReadAllText(file);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Log.Error($"Could not read text resource \"{path}\" from {file}: {ex.Message}");
-            return null;
+            case StoredFileStatus.Read:
+                return Encoding.UTF8.GetString(content.Data.Span);
+            case StoredFileStatus.Unreadable:
+                Log.Error($"Could not read text resource \"{path}\" from {file}: {content.Problem}; it is not used.");
+                return null;
+            default:
+                return null;
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Lanebreak.Platform.Engine;
@@ -28,8 +27,9 @@ namespace Lanebreak.Platform.Storage;
 /// </code>
 /// Floats are written in their shortest exact form, so 0.22f reads back as 0.22f; NaN and the
 /// infinities, which JSON has no number for, are written as the strings "NaN", "Infinity" and
-/// "-Infinity". A file that does not follow this shape is treated as unreadable: it is moved aside,
-/// never overwritten, and the store starts empty.
+/// "-Infinity". A file that does not follow this shape, is not valid UTF-8, is larger than
+/// <see cref="MaxFileBytes"/> or is not a regular file at all is treated as unreadable: it is moved
+/// aside, never overwritten, and the store starts empty.
 /// </remarks>
 public sealed class SettingsStore
 {
@@ -44,6 +44,12 @@ public sealed class SettingsStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>
+    /// A larger file is unreadable. Settings hold numbers and a few short names, a few kilobytes;
+    /// the limit only keeps a planted or runaway file from loading a huge text at every start.
+    /// </summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     bool dirty;
 
@@ -57,6 +63,9 @@ public sealed class SettingsStore
 
     /// <summary>The settings file, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>How many times <see cref="Save"/> was asked for, whether or not it had anything to write.</summary>
+    public int SaveRequests { get; private set; }
 
     /// <summary>A store that is never written anywhere; <see cref="Save"/> does nothing.</summary>
     public static SettingsStore InMemory() => new(null);
@@ -111,6 +120,7 @@ public sealed class SettingsStore
     /// </summary>
     public void Save()
     {
+        SaveRequests++;
         if (!dirty)
             return;
         if (FilePath == null)
@@ -131,7 +141,7 @@ public sealed class SettingsStore
             string? folder = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = StoredFile.CreateFresh(tempPath))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -156,24 +166,10 @@ public sealed class SettingsStore
 
     void Load()
     {
-        string path = FilePath!;
-        if (Directory.Exists(path))
-        {
-            Log.Error($"Settings file {path} is a folder; starting from defaults and leaving it alone.");
+        var content = StoredFile.Read(FilePath!, MaxFileBytes);
+        if (content.Status == StoredFileStatus.Missing)
             return;
-        }
-        if (!File.Exists(path))
-            return;
-
-        string? problem;
-        try
-        {
-            problem = Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = ex.Message;
-        }
+        string? problem = content.Status == StoredFileStatus.Read ? Parse(content.Data) : content.Problem;
         if (problem == null)
             return;
 
@@ -185,13 +181,9 @@ public sealed class SettingsStore
     bool TryMoveUnreadableAside(string problem)
     {
         string path = FilePath!;
-        string stem = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = stem;
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, aside);
+            string aside = StoredFile.MoveAside(path);
             unreadableFileInPlace = false;
             Log.Error($"Settings file {path} is unreadable ({problem}); kept it as {aside} and starting from defaults.");
             return true;
@@ -203,13 +195,9 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>Fills the entries from the file's bytes; returns what is wrong with them, or null.</summary>
-    string? Parse(byte[] bytes)
+    /// <summary>Fills the entries from the file's text; returns what is wrong with it, or null.</summary>
+    string? Parse(ReadOnlyMemory<byte> json)
     {
-        ReadOnlyMemory<byte> json = bytes;
-        if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF)
-            json = json[3..];
-
         JsonDocument document;
         try
         {

@@ -12,5 +12,11 @@ public sealed class Text : Graphic
 
     public TextAlign Align = TextAlign.Center;
 
+    /// <summary>Breaks lines at spaces where they would be wider than the rectangle.</summary>
+    public bool Wrap;
+
+    /// <summary>A line too wide for the rectangle is cut and ends with an ellipsis when drawn.</summary>
+    public bool Ellipsis;
+
     public override string ToString() => Value;
 }

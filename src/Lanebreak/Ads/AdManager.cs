@@ -113,9 +113,9 @@ public sealed class AdManager : Component
             return;
         }
         if (type == MoneyReward)
-            tally!.robbedMoneyCount = GameMath.SaturatingAdd(tally.robbedMoneyCount, amount);
+            tally!.IncreaseMoneyWhenCollect(amount);
         else
-            tally!.gameCollectedGemCount = GameMath.SaturatingAdd(tally.gameCollectedGemCount, amount);
+            tally!.IncreaseGemWhenCollect(amount);
     }
 
     void RegisterEventHandlers(RewardedInterstitialAd ad)

@@ -109,6 +109,26 @@ public static class ArtLibrary
         AddUi("Sprites/Task/icons/Exp", 128, 128, () => UiPainter.ExpIcon(128));
         AddUi("Sprites/Task/icons/gem", 128, 128, () => PickupPainter.Gem(128));
         AddUi("Sprites/Task/icons/check", 128, 128, () => UiPainter.CheckIcon(128));
+        foreach (var (id, colour) in TaskIconPainter.Icons)
+            AddUi("Sprites/Task/icons/" + id, 128, 128, () => TaskIconPainter.Icon(128, id, colour));
+        AddUi("Sprites/ui/lockIcon", 96, 96, () => TaskIconPainter.Lock(96));
+        AddUi("Sprites/ui/selectionMarker", 256, 256, () => TaskIconPainter.Marker(256));
+        AddUi("Sprites/ui/trophy", 128, 128, () => TaskIconPainter.Trophy(128));
+        AddUi("Sprites/ui/tallPanel", 1040, 1820, () => UiPainter.Panel(1040, 1820, ArtColor.Hex(0x34436e), ArtColor.Hex(0x1c2440), ArtColor.Hex(0x6d8fd8), 60f));
+        AddUi("Sprites/ui/achievementRow", 960, 114, () => UiPainter.Panel(960, 114, ArtColor.Hex(0x2c3a66), ArtColor.Hex(0x1f2848), ArtColor.Hex(0x4b63a6), 30f));
+
+        AddUi("Sprites/business/hotel", 240, 240, () => BusinessPainter.Hotel(240));
+        AddUi("Sprites/business/coffeShop", 240, 240, () => BusinessPainter.CoffeShop(240));
+        AddUi("Sprites/business/BurgerShop", 240, 240, () => BusinessPainter.BurgerShop(240));
+        AddUi("Sprites/business/RealState", 240, 240, () => BusinessPainter.RealState(240));
+        AddUi("Sprites/business/millionareClub", 240, 240, () => BusinessPainter.MillionaireClub(240));
+        AddUi("Sprites/business/billionareClub", 240, 240, () => BusinessPainter.BillionaireClub(240));
+        AddUi("Sprites/business/card", 1040, 270, () => UiPainter.Panel(1040, 270, ArtColor.Hex(0x34436e), ArtColor.Hex(0x1c2440), ArtColor.Hex(0x6d8fd8), 40f));
+        AddUi("Sprites/business/clubCard", 1040, 240, () => UiPainter.Panel(1040, 240, ArtColor.Hex(0x4a3a6e), ArtColor.Hex(0x221a40), ArtColor.Hex(0xffc94a), 40f));
+        AddUi("Sprites/business/backButton", 140, 140, () => BusinessPainter.BackButton(140));
+        AddUi("Sprites/business/cashBundle", 72, 72, () => BusinessPainter.CashBundle(72));
+        GaragePainter.AddAll(AddUi);
+        MenuPainter.AddAll(AddUi);
     }
 
     /// <summary>Every sprite, in a fixed order.</summary>

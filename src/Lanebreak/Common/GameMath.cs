@@ -26,4 +26,15 @@ public static class GameMath
             return int.MinValue;
         return (int)sum;
     }
+
+    /// <summary>a x b, held at the int limits instead of wrapping, for amounts that grow with the level.</summary>
+    public static int SaturatingMultiply(int a, int b)
+    {
+        long product = (long)a * b;
+        if (product > int.MaxValue)
+            return int.MaxValue;
+        if (product < int.MinValue)
+            return int.MinValue;
+        return (int)product;
+    }
 }

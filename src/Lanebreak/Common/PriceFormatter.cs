@@ -14,6 +14,15 @@ public static class PriceFormatter
     public const string TwoDecimals = "0.##";
     public const string ThreeDecimals = "0.###";
 
+    /// <summary>A whole amount in a caller's pattern (<see cref="MoneyPatterns"/>).</summary>
+    public static string Format(int amount, MoneyPattern pattern) => Format(amount, pattern.MPattern, pattern.KPattern, pattern.KThreshold);
+
+    /// <summary>A single-precision amount in a caller's pattern.</summary>
+    public static string Format(float amount, MoneyPattern pattern) => Format(amount, pattern.MPattern, pattern.KPattern, pattern.KThreshold);
+
+    /// <summary>A double amount in a caller's pattern.</summary>
+    public static string Format(double amount, MoneyPattern pattern) => Format(amount, pattern.MPattern, pattern.KPattern, pattern.KThreshold);
+
     /// <summary>A whole amount, divided in single precision.</summary>
     public static string Format(int amount, string mPattern, string kPattern, int kThreshold = 1000)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
+using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Level;
 
@@ -12,6 +14,14 @@ public sealed class AdMoneyPickup : Component
 {
     public float speed = 2f;
 
+    /// <summary>The pickup's own world canvas and the label on it that carries the amount as money text.</summary>
+    public const string CanvasName = "Canvas";
+    public const string RewardLabelName = "rewardCount";
+    public const string RewardLabelPath = CanvasName + "/" + RewardLabelName;
+
+    /// <summary>The amount label of an ad-money pickup, or null when the pickup has none.</summary>
+    public static Text? RewardLabel(Transform pickup) => pickup.Find(RewardLabelPath)?.GameObject.GetComponent<Text>();
+
     protected override void Start() => speed = GameManager.instance?.levelConfig.coinsMoveSpeed ?? speed;
 
     protected override void Update() => Transform.Position -= new Vector3(0f, speed * Time.DeltaTime, 0f);
@@ -19,7 +29,7 @@ public sealed class AdMoneyPickup : Component
     protected override void OnTriggerEnter(Collider other)
     {
         // Removal waits for the end of the frame, so the car still reads the amount on the label.
-        if (other.GameObject.Tag == "PlayerCar" || other.GameObject.Tag == "Area")
+        if (other.GameObject.Tag == ObjectTags.PlayerCar || other.GameObject.Tag == ObjectTags.Area)
             Destroy(GameObject);
     }
 }

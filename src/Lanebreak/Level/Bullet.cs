@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
 
@@ -6,7 +7,8 @@ namespace Lanebreak.Level;
 
 /// <summary>
 /// Flies straight to the point where its target was when it was fired and disappears there, or on
-/// hitting a police car (which takes the damage itself).
+/// hitting a police car (which takes the damage itself). It owes nothing to the gun that fired it:
+/// a shot already on its way flies on after the player car is destroyed.
 /// </summary>
 public sealed class Bullet : Component
 {
@@ -15,12 +17,6 @@ public sealed class Bullet : Component
 
     protected override void Update()
     {
-        // The guns went with the player car; what they fired goes too.
-        if (!Alive(CarController.instance))
-        {
-            Destroy(GameObject);
-            return;
-        }
         var p = Transform.Position;
         var delta = target - p;
         float distance = delta.Length();
@@ -32,7 +28,7 @@ public sealed class Bullet : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.Tag == "PoliceCar")
+        if (collision.GameObject.Tag == ObjectTags.PoliceCar)
             Destroy(GameObject);
     }
 }

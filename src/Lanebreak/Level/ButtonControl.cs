@@ -1,3 +1,4 @@
+using Lanebreak.Common;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.UI;
 
@@ -22,7 +23,7 @@ public sealed class ButtonControl : Component
     }
 
     /// <summary>Finds the player car again.</summary>
-    public void LoadScript() => carController = GameObject.FindWithTag("PlayerCar")?.GetComponent<CarController>();
+    public void LoadScript() => carController = GameObject.FindWithTag(ObjectTags.PlayerCar)?.GetComponent<CarController>();
 
     void OnPress() => Steer(inputValue);
 

@@ -102,7 +102,7 @@ public sealed class CarController : Component
     {
         GameRobbedMoney.instance?.ReduceMoneyWhenHit(HitCost);
         var other = collision.GameObject;
-        if (other.Tag == "OtherCar")
+        if (other.Tag == ObjectTags.OtherCar)
         {
             if (vehicleDamageVfx != null)
             {
@@ -112,7 +112,7 @@ public sealed class CarController : Component
             }
             HealthTest();
         }
-        else if (other.Tag == "PoliceCar")
+        else if (other.Tag == ObjectTags.PoliceCar)
             HealthTest();
     }
 
@@ -139,21 +139,21 @@ public sealed class CarController : Component
     {
         switch (other.GameObject.Tag)
         {
-            case "Coin":
+            case ObjectTags.Coin:
                 SoundManager.instance?.PlayMoneyPickupSound();
                 GameRobbedMoney.instance?.IncreaseMoneyWhenCollect(CoinValue);
                 var popup = CreateOnCarCanvas(moneyIncreaseEffect);
                 popup?.GetComponent<MoneyPopup>()?.Setup(CoinValue);
                 break;
-            case "Gem":
+            case ObjectTags.Gem:
                 SoundManager.instance?.PlayMoneyPickupSound();
                 GameRobbedMoney.instance?.IncreaseGemWhenCollect(1);
                 var gem = CreateOnCarCanvas(gemIncreaseEffect);
                 Destroy(gem, 0.5f);
                 break;
-            case "AdMoney":
+            case ObjectTags.AdMoney:
                 SoundManager.instance?.PlayAlertInfoSound();
-                var label = other.Transform.Find("Canvas/rewardCount")?.GameObject.GetComponent<Text>();
+                var label = AdMoneyPickup.RewardLabel(other.Transform);
                 var text = label?.Value ?? "";
                 int amount = ParseFormattedPrice(text);
                 Log.Info("Ad money text: " + text + ", amount: " + amount.ToString(CultureInfo.InvariantCulture));

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
 using Lanebreak.Platform.Rendering;
@@ -27,9 +28,9 @@ public sealed class CoinBehaviour : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag == "PlayerCar")
+        if (other.GameObject.Tag == ObjectTags.PlayerCar)
             StartRoutine(FlyToCorner());
-        if (other.GameObject.Tag == "Area")
+        if (other.GameObject.Tag == ObjectTags.Area)
             Destroy(GameObject);
     }
 

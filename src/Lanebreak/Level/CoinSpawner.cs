@@ -20,10 +20,7 @@ public sealed class CoinSpawner : Component
     readonly Vector3[] lanePositions = new Vector3[4];
     float currentWatchAddPrice;
 
-    public const string RewardLabelPath = "Canvas/rewardCount";
-
-    /// <summary>The amount the next ad-money pickup will carry.</summary>
-    public float CurrentWatchAddPrice => currentWatchAddPrice;
+    const float MaxWatchAddPrice = int.MaxValue;
 
     protected override void Start()
     {
@@ -31,7 +28,7 @@ public sealed class CoinSpawner : Component
         for (int i = 0; i < lanePositions.Length; i++)
             lanePositions[i] = new Vector3(Lanes.laneXPositions[i], p.Y, p.Z);
         int level = GameManager.instance?.levelNumber ?? 1;
-        currentWatchAddPrice = (float)(level * 1000);
+        currentWatchAddPrice = (float)GameMath.SaturatingMultiply(level, 1000);
         StartRoutine(SpawnRoutine());
     }
 
@@ -84,12 +81,13 @@ public sealed class CoinSpawner : Component
             return;
         }
         var pickup = Create(adMoneyPrefab);
-        var label = pickup.Transform.Find(RewardLabelPath)?.GameObject.GetComponent<Text>();
+        var label = AdMoneyPickup.RewardLabel(pickup.Transform);
         if (label == null)
-            Log.Error("The ad-money pickup has no label at " + RewardLabelPath + "; it offers nothing.");
+            Log.Error("The ad-money pickup has no label at " + AdMoneyPickup.RewardLabelPath + "; it offers nothing.");
         else
-            label.Value = FormatPrice(currentWatchAddPrice);
-        currentWatchAddPrice *= 1.2f;
+            label.Value = PriceFormatter.Format(currentWatchAddPrice, MoneyPatterns.CoinSpawner);
+        // Held at the int limit like money, so the top levels never offer more than a tally can take.
+        currentWatchAddPrice = MathF.Min(currentWatchAddPrice * 1.2f, MaxWatchAddPrice);
     }
 
     GameObject Create(Template template)
@@ -97,7 +95,4 @@ public sealed class CoinSpawner : Component
         var lane = lanePositions[GameRandom.Range(0, 4)];
         return Instantiate(template, new Vector3(lane.X, Transform.Position.Y, 0f), Quaternion.Identity);
     }
-
-    static string FormatPrice(float amount) =>
-        PriceFormatter.Format(amount, PriceFormatter.TwoDecimals, PriceFormatter.TwoDecimals, 1000);
 }

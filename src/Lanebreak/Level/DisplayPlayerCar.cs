@@ -15,15 +15,8 @@ public sealed class DisplayPlayerCar : Component
 
     protected override void Awake()
     {
-        var model = Settings.GetString(SettingsKeys.CurrentCar, "vego") switch
-        {
-            "vego" => vegoCar,
-            "x2" => x2Car,
-            "gtx" => gtxCar,
-            "mozda" => mozdaCar,
-            "micro" => microCar,
-            _ => null,
-        };
+        string id = GarageItems.StoredCar(Settings.GetString(SettingsKeys.CurrentCar, GarageItems.DefaultCar));
+        var model = GarageItems.ForVehicle(id, vegoCar, x2Car, gtxCar, mozdaCar, microCar);
         if (model != null)
             Instantiate(model, Transform);
     }

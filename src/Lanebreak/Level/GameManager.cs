@@ -84,7 +84,7 @@ public sealed class GameManager : Component
         };
         c.robbedMoney = CalculateRobbedMoney(level);
         c.levelDistance = 30f + m * 3f;
-        float bonus = (float)(level * 40) * 0.1f;
+        float bonus = (float)GameMath.SaturatingMultiply(level, 40) * 0.1f;
         bonus *= m;
         c.levelBonusXp = GameMath.RoundToInt(200f + bonus);
         float interval = 8f + m * -0.1f;
@@ -108,7 +108,7 @@ public sealed class GameManager : Component
             Log.Error("Failed to load level configuration file!");
             return;
         }
-        if (!Json.TryDeserialize<LevelProperties>(text, out var loaded))
+        if (!Json.TryDeserialize<LevelProperties>(text, out var loaded) || !LevelRecordLimits.IsPlayable(loaded))
         {
             // A broken file plays like a missing one: with the record the scene gives.
             Log.Error("Failed to read level configuration file " + path + ": not a valid level record.");

@@ -26,7 +26,7 @@ public sealed class GameRobbedMoney : Component
     {
         robbedMoneyCount = GameManager.instance?.levelConfig.robbedMoney ?? 0;
         if (coinCount != null)
-            coinCount.Value = FormatPrice(robbedMoneyCount);
+            coinCount.Value = PriceFormatter.Format((double)robbedMoneyCount, MoneyPatterns.GameRobbedMoney);
     }
 
     protected override void OnGui()
@@ -49,8 +49,4 @@ public sealed class GameRobbedMoney : Component
     }
 
     public void IncreaseGemWhenCollect(int count) => gameCollectedGemCount = GameMath.SaturatingAdd(gameCollectedGemCount, count);
-
-    /// <summary>The tally widened to double, divided in double precision.</summary>
-    static string FormatPrice(double amount) =>
-        PriceFormatter.Format(amount, PriceFormatter.ThreeDecimals, PriceFormatter.ThreeDecimals, 1000);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
 
@@ -18,7 +19,7 @@ public sealed class GemBehaviour : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag == "PlayerCar" || other.GameObject.Tag == "Area")
+        if (other.GameObject.Tag == ObjectTags.PlayerCar || other.GameObject.Tag == ObjectTags.Area)
             Destroy(GameObject);
     }
 }

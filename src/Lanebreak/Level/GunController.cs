@@ -42,17 +42,18 @@ public sealed class GunController : Component
 
     protected override void Start()
     {
-        player = GameObject.FindWithTag("PlayerCar")?.Transform;
+        player = GameObject.FindWithTag(ObjectTags.PlayerCar)?.Transform;
         string primary = Settings.GetString(SettingsKeys.SelectedGun, NoGun);
         string secondary = Settings.GetString(SettingsKeys.SecondaryGun, NoGun);
         fireRate = Settings.GetFloat(SettingsKeys.PrimaryGunFireRate, DefaultFireRate);
         fireRate2 = Settings.GetFloat(SettingsKeys.SecondaryGunFireRate, DefaultFireRate);
-        if (primary != NoGun)
+        // A stored text that is no gun (a damaged settings file) fits nothing.
+        if (GarageItems.IsGun(primary))
         {
             gunArm = Mount(primaryGunPrefab, Transform, "primary");
             nextFire = Time.GameTime;
         }
-        if (secondary != NoGun)
+        if (GarageItems.IsGun(secondary))
         {
             gunArm2 = Mount(secondaryGunPrefab, secondaryGunPoint, "secondary");
             nextFire2 = Time.GameTime;
@@ -88,7 +89,7 @@ public sealed class GunController : Component
         bool searched = false;
         if (ArmAlive(gunArm))
         {
-            GameObject.FindGameObjectsWithTag("PoliceCar", policeCars);
+            GameObject.FindGameObjectsWithTag(ObjectTags.PoliceCar, policeCars);
             searched = true;
             nearestPolice = FindNearestPolice(policeCars);
             if (nearestPolice != null)
@@ -98,7 +99,7 @@ public sealed class GunController : Component
         if (ArmAlive(gunArm2))
         {
             if (!searched)
-                GameObject.FindGameObjectsWithTag("PoliceCar", policeCars);
+                GameObject.FindGameObjectsWithTag(ObjectTags.PoliceCar, policeCars);
             nearestPolice2 = FindNearestPolice2(policeCars);
             if (nearestPolice2 != null)
                 RotateTowardsTarget(nearestPolice2.Position, gunArm2!);

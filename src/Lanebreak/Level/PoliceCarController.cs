@@ -66,7 +66,7 @@ public sealed class PoliceCarController : Component
         StartRoutine(BlinkLights());
         if (playerCar == null)
         {
-            playerCar = GameObject.FindWithTag("PlayerCar")?.Transform;
+            playerCar = GameObject.FindWithTag(ObjectTags.PlayerCar)?.Transform;
             if (playerCar == null)
                 return;
         }
@@ -220,17 +220,17 @@ public sealed class PoliceCarController : Component
     }
 
     static bool HitsTraffic(Vector2 origin, Vector2 direction) =>
-        Physics2D.Raycast(origin, direction, SidestepRayLength, out var hit) && hit.Collider.GameObject.Tag == "OtherCar";
+        Physics2D.Raycast(origin, direction, SidestepRayLength, out var hit) && hit.Collider.GameObject.Tag == ObjectTags.OtherCar;
 
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        if (other.Tag == "Area")
+        if (other.Tag == ObjectTags.Area)
         {
             // Off the play area: back to the pool, inactive, until a spawner hands it out again.
             GameObject.SetActive(false);
         }
-        else if (other.Tag == "Bullet")
+        else if (other.Tag == ObjectTags.Bullet)
         {
             TakeDamage(1f);
             if (hitEffect != null)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Platform.Engine;
 
 namespace Lanebreak.Level;
@@ -26,7 +27,7 @@ public sealed class PoliceCarSpawner : Component
         if (isFrontSpawn)
             spawnInterval *= 3f;
         StartRoutine(SpawnPoliceCars());
-        playerCar = GameObject.FindWithTag("PlayerCar")?.Transform;
+        playerCar = GameObject.FindWithTag(ObjectTags.PlayerCar)?.Transform;
     }
 
     IEnumerator SpawnPoliceCars()

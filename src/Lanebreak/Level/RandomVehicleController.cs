@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
 
@@ -40,9 +41,9 @@ public sealed class RandomVehicleController : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        if (other.Tag == "PlayerCar")
+        if (other.Tag == ObjectTags.PlayerCar)
             HandleCollisionWithPlayer();
-        else if (other.Tag == "Area")
+        else if (other.Tag == ObjectTags.Area)
             Destroy(GameObject);
     }
 

@@ -32,9 +32,9 @@ public sealed class WatchAdsPopupPanelController : Component, IWatchAdPopup
         if (type != MoneyRewardType || moneyIcon == null)
             return;
         var icon = Instantiate(moneyIcon, Transform);
-        var label = icon.Transform.Find("rewardCount")?.GameObject.GetComponent<Text>();
+        var label = icon.Transform.Find(AdMoneyPickup.RewardLabelName)?.GameObject.GetComponent<Text>();
         if (label != null)
-            label.Value = FormatPrice((double)price);
+            label.Value = PriceFormatter.Format((double)price, MoneyPatterns.WatchAdsPopupPanelController);
     }
 
     protected override void Start()
@@ -62,7 +62,4 @@ public sealed class WatchAdsPopupPanelController : Component, IWatchAdPopup
         }
         Destroy(GameObject);
     }
-
-    static string FormatPrice(double amount) =>
-        PriceFormatter.Format(amount, PriceFormatter.ThreeDecimals, PriceFormatter.ThreeDecimals, 1000);
 }

@@ -9,31 +9,19 @@ namespace Lanebreak.Level;
 
 /// <summary>
 /// The win panel: shows the tally at the win, the XP level, the earned XP counted up and the police
-/// cars destroyed; its Next button banks the tally, waits for the online net-worth update,
-/// advances the level and loads "Menu" behind the loading panel.
+/// cars destroyed; its Next button banks the level's results, saves them, sends the net worth
+/// online and loads "Menu" behind the loading panel.
 /// </summary>
-public sealed class WinPanelController : Component
+public sealed class WinPanelController : ResultPanelController
 {
     public static WinPanelController? instance;
 
-    public Button? nextBtn;
     public Text? robbedMoneyTxt;
     public Text? collectedGemCountTxt;
-    public Text? policeDestroyTxt;
     public Template? effect;
     public Template? confettiLeft;
     public Template? confettiRight;
-    public Text? earnedXpTxt;
-    public Text? currentLevelTxt;
     public Template? loadingPanel;
-
-    Routine? countUp;
-    public int displayedXP;
-
-    bool nextPressed;
-
-    /// <summary>The XP this panel computed at its start.</summary>
-    public int EarnedXP { get; private set; }
 
     protected override void Awake() => instance = this;
 
@@ -47,54 +35,29 @@ public sealed class WinPanelController : Component
 
     protected override void Start()
     {
-        nextBtn?.OnClick.AddListener(OnNextBtnClick);
+        ListenToNext();
         CreateEffect(effect);
         CreateEffect(confettiLeft);
         CreateEffect(confettiRight);
-        int xpLevel = Settings.GetInt(SettingsKeys.XPLevel, 1);
-        if (currentLevelTxt != null)
-            currentLevelTxt.Value = xpLevel.ToString(CultureInfo.InvariantCulture);
-        var level = LevelManager.instance;
-        float distance = level?.totalDistance ?? 0f;
-        int police = level?.totalDestriyedPoliceVehiclesCount ?? 0;
-        int bonus = GameManager.instance?.levelConfig.levelBonusXp ?? 0;
-        EarnedXP = ComputeEarnedXP(distance, police, bonus, xpLevel);
-        Settings.SetInt(SettingsKeys.PendingXP, EarnedXP);
-        UpdateEarnedXP(EarnedXP);
-        if (policeDestroyTxt != null)
-            policeDestroyTxt.Value = "You destroyed " + police.ToString(CultureInfo.InvariantCulture) + " police cars !";
+        ShowResults();
         // The game behind the panel runs on: the car drives off and the count-up ends.
         Invoke(static () => Time.TimeScale = 1f, 0.5f);
     }
 
+    protected override int EarnedXPFor(float distance, int police, int xpLevel) =>
+        ComputeEarnedXP(distance, police, GameManager.instance?.levelConfig.levelBonusXp ?? 0, xpLevel);
+
     internal static int ComputeEarnedXP(float distance, int police, int bonusXp, int xpLevel)
     {
         float a = distance * 1.5f;
-        float k = (float)((bonusXp + police * 50) * xpLevel);
+        // Held at the int limit on the top levels, where the bonus alone nears it.
+        int points = GameMath.SaturatingMultiply(GameMath.SaturatingAdd(bonusXp, GameMath.SaturatingMultiply(police, 50)), xpLevel);
+        float k = (float)points;
         k *= 0.2f;
         return GameMath.RoundToInt(a + k);
     }
 
-    public void UpdateEarnedXP(int totalEarnedXP)
-    {
-        StopRoutine(countUp);
-        countUp = StartRoutine(XpCountUp.AnimateXPIncrease(displayedXP, totalEarnedXP, 1f, earnedXpTxt, v => displayedXP = v));
-    }
-
-    void CreateEffect(Template? template)
-    {
-        if (template != null)
-            Instantiate(template, Transform);
-    }
-
-    /// <summary>Next works once: a second press while the flow runs does nothing.</summary>
-    public void OnNextBtnClick()
-    {
-        if (nextPressed)
-            return;
-        nextPressed = true;
-        _ = NextFlow();
-    }
+    protected override void Next() => _ = NextFlow();
 
     async Task NextFlow()
     {
@@ -112,7 +75,12 @@ public sealed class WinPanelController : Component
         }
     }
 
-    async Task LevelUp()
+    /// <summary>
+    /// Banks every result of the level and saves the settings before the net worth goes online, so
+    /// a game killed during the upload keeps the won level instead of replaying it behind an online
+    /// net worth that is already ahead.
+    /// </summary>
+    Task LevelUp()
     {
         int oldLevel = Settings.GetInt(SettingsKeys.CurrentLevel, 1);
         int oldPolice = Settings.GetInt(SettingsKeys.TotalDestroyedPoliceCar, 0);
@@ -123,13 +91,17 @@ public sealed class WinPanelController : Component
         Settings.SetInt(SettingsKeys.TotalGem, GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalGem, 0), gems));
         int newTotal = GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalMoney, 0), money);
         Settings.SetInt(SettingsKeys.TotalMoney, newTotal);
-        var userId = Settings.GetString(SettingsKeys.UserId, "");
-        await UpdateOnlineNetWorth(userId, newTotal);
         Settings.SetInt(SettingsKeys.CurrentLevel, GameMath.SaturatingAdd(oldLevel, 1));
-        Settings.SetFloat(SettingsKeys.WatchAdsCurrentPrice, oldLevel * 1000 + 1000);
+        Settings.SetFloat(SettingsKeys.WatchAdsCurrentPrice, NextWatchAdsPrice(oldLevel));
         int police = LevelManager.instance?.totalDestriyedPoliceVehiclesCount ?? 0;
         Settings.SetInt(SettingsKeys.TotalDestroyedPoliceCar, GameMath.SaturatingAdd(oldPolice, police));
+        Settings.Save();
+        return UpdateOnlineNetWorth(Settings.GetString(SettingsKeys.UserId, ""), newTotal);
     }
+
+    /// <summary>The level's price of an ad, old level x 1000 + 1000, held at the int limit.</summary>
+    internal static int NextWatchAdsPrice(int oldLevel) =>
+        GameMath.SaturatingAdd(GameMath.SaturatingMultiply(oldLevel, 1000), 1000);
 
     static Task UpdateOnlineNetWorth(string userId, int newTotal)
     {

@@ -5,12 +5,22 @@ using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Menu;
 
-/// <summary>The menu's bottom bar: its Start button loads the driving level behind the loading panel.</summary>
-public sealed class BottomBarController : Component
+/// <summary>
+/// The menu's bottom bar: Start loads the driving level and Business the business scene, behind the
+/// loading panel; the bar and the left side panel slide away while the garage is open (its part
+/// in the garage is in BottomBarController.Garage.cs).
+/// </summary>
+public sealed partial class BottomBarController : Component
 {
+    public const string StartBtnName = "Start Btn";
+    public const string LeaderboardBtnName = "Leaderboard Btn";
+    public const string BusinessBtnName = "Business Btn";
+
     public static BottomBarController? instance;
 
     public Button? startBtn;
+    public Button? leaderboardBtn;
+    public Button? businessBtn;
     public Animator? animator;
     public Canvas? canvas;
     public bool isPanelVisible = true;
@@ -38,18 +48,37 @@ public sealed class BottomBarController : Component
     {
         loadingPanel?.SetActive(false);
         animator = GetComponent<Animator>();
-        startBtn = Transform.Find("Start Btn")?.GameObject.GetComponent<Button>();
+        startBtn = FindButton(StartBtnName);
+        businessBtn = FindButton(BusinessBtnName);
+        leaderboardBtn = FindButton(LeaderboardBtnName);
         startBtn?.OnClick.AddListener(OnStartBtnClick);
+        businessBtn?.OnClick.AddListener(OnBusinessBtnClick);
+        leaderboardBtn?.OnClick.AddListener(OnLeaderboardBtnClick);
     }
+
+    Button? FindButton(string name) => Transform.Find(name)?.GameObject.GetComponent<Button>();
 
     public void OnStartBtnClick()
     {
         SoundManager.instance?.PlayButtonClick();
         Log.Info("Start button clicked");
-        // One load at a time: a second press while the level loads does nothing more.
+        LoadScene("GameLevel");
+    }
+
+    public void OnBusinessBtnClick()
+    {
+        SoundManager.instance?.PlayButtonClick();
+        Log.Info("Business button clicked");
+        LoadScene("Business");
+    }
+
+    /// <summary>Loads the named scene behind the loading panel; an unknown scene gives the menu back at once.</summary>
+    internal void LoadScene(string sceneName)
+    {
+        // One load at a time: a press while a scene loads does nothing more.
         if (sceneLoad != null)
             return;
-        StartRoutine(LoadSceneRoutine("GameLevel"));
+        StartRoutine(LoadSceneRoutine(sceneName));
     }
 
     IEnumerator LoadSceneRoutine(string sceneName)
@@ -58,6 +87,13 @@ public sealed class BottomBarController : Component
         var load = SceneManager.LoadSceneAsync(sceneName);
         sceneLoad = load;
         Log.Info("Loading scene " + sceneName);
+        if (load.Failed)
+        {
+            // The engine has logged why; the menu must stay usable.
+            loadingPanel?.SetActive(false);
+            sceneLoad = null;
+            yield break;
+        }
         while (!load.IsDone)
             yield return null;
     }

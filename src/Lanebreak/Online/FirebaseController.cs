@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Lanebreak.Common;
 using Lanebreak.Platform.Database;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
@@ -14,7 +15,7 @@ namespace Lanebreak.Online;
 public class FirebaseController : Component
 {
     const string ReferenceMissing = "Database reference is null. Ensure Firebase is initialized.";
-    const string Users = "users";
+    internal const string Users = "users";
     const int TopCount = 50;
 
     /// <summary>The kept gateway, claimed by the first copy. Callers rely on it being there.</summary>
@@ -57,13 +58,16 @@ public class FirebaseController : Component
         }
     }
 
-    /// <summary>Creates the player's record under a new key, then stores the key and the name.</summary>
-    public async Task SaveNewUser(string username)
+    /// <summary>
+    /// Creates the player's record under a new key, then stores the key and the name. True when the
+    /// record was stored; false after a failure, which is logged.
+    /// </summary>
+    public async Task<bool> SaveNewUser(string username)
     {
         if (databaseReference == null)
         {
             Log.Error(ReferenceMissing);
-            return;
+            return false;
         }
         try
         {
@@ -71,23 +75,25 @@ public class FirebaseController : Component
             if (string.IsNullOrEmpty(key))
             {
                 Log.Error("Failed to generate a unique user ID.");
-                return;
+                return false;
             }
             var user = new UserModel(username, 0, 0, "defaultAvatar", "none");
             string json = Json.Serialize(user);
             Log.Info("Saving user data: " + json);
             await databaseReference.Child(Users).Child(key).SetRawJsonValueAsync(json);
 
-            Settings.SetInt("IsFirstTime", 0);
-            Settings.SetString("UserId", key);
-            Settings.SetString("UserName", username);
+            Settings.SetInt(SettingsKeys.IsFirstTime, 0);
+            Settings.SetString(SettingsKeys.UserId, key);
+            Settings.SetString(SettingsKeys.UserName, username);
             // The record exists online now; a crash must not leave the device without its key.
             Settings.Save();
             Log.Info("User saved successfully with ID: " + key);
+            return true;
         }
         catch (Exception e)
         {
             Log.Error("Error saving user: " + e.Message);
+            return false;
         }
     }
 
@@ -148,7 +154,7 @@ public class FirebaseController : Component
     async Task<List<LeaderboardPlayerDetails>?> GetTopUsers(
         string member, Func<LeaderboardPlayerDetails, int> valueOf, string errorPrefix)
     {
-        string playerKey = Settings.GetString("UserId", "");
+        string playerKey = Settings.GetString(SettingsKeys.UserId, "");
         if (databaseReference == null)
         {
             Log.Error(ReferenceMissing);
@@ -182,9 +188,9 @@ public class FirebaseController : Component
             var own = ReadRow(ownRecord);
             own.userId = playerKey;
 
-            var atOrAbove = await users.OrderByChild(member).StartAt((double)valueOf(own)).GetValueAsync();
-            if (atOrAbove.Exists)
-                own.rank = atOrAbove.ChildrenCount;
+            // Only counted: the records at or above the player are never read into a snapshot.
+            // No record there leaves the rank at 0.
+            own.rank = await users.OrderByChild(member).StartAt((double)valueOf(own)).GetChildrenCountAsync();
             rows.Add(own);
             return rows;
         }

@@ -1,42 +1,24 @@
 using Lanebreak.Level;
 using Lanebreak.Platform.Engine;
-using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Scenes;
 
 /// <summary>
 /// What the "GameLevel" builder has made so far, handed to the builders of the level's actors
-/// (police, guns, traffic, the pickup spawner, the watch-ad offer) so they can hook into it.
+/// (police, guns, traffic, the pickup spawner) so they can hook into it.
 /// </summary>
 public sealed class GameLevelContext
 {
-    public Camera Camera = null!;
-
     /// <summary>The level's screen canvas: the HUD, the steering buttons, and the panels and popups created on it.</summary>
     public Canvas Canvas = null!;
 
     public GameObject PlayerCarObject = null!;
-    public CarController PlayerCar = null!;
-
-    /// <summary>The four lane centres, left to right.</summary>
-    public float[] Lanes => Level.Lanes.laneXPositions;
 
     /// <summary>The "Area" bounds below and beside the screen that remove what leaves the play area.</summary>
     public readonly List<GameObject> AreaBounds = new();
 
-    public GameManager GameManager = null!;
     public LevelManager LevelManager = null!;
-
-    /// <summary>Its <c>watchAdPopupPanel</c> is the seam for the offer popup template.</summary>
-    public GamePlayPanelsController Panels = null!;
-
-    public GameRobbedMoney Tally = null!;
-    public HealthBarController Health = null!;
-
-    /// <summary>The coin templates (one is drawn per coin) and the gem template, for the pickup spawner.</summary>
-    public Template[] CoinTemplates = Array.Empty<Template>();
-    public Template GemTemplate = null!;
 
     /// <summary>World y just above the top of the screen, where things that come down the road appear.</summary>
     public float SpawnTopY = 6.5f;

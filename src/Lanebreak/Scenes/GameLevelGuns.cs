@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
@@ -36,6 +37,7 @@ public static class GameLevelGuns
 
         // Above the right steering button, under the thumb that steers right, clear of the chase behind the car.
         var button = Ui.Button(FireButtonName, ctx.Canvas.Transform, ActorArt.FireButton, "", 0, Ui.BottomRight, new Vector2(-60, 360), new Vector2(220, 220));
+        GameLevelScene.Translucent(button);
         button.HoldKeys = new[] { Key.Space };
         button.GameObject.AddComponent<FireButton>();
     }
@@ -60,7 +62,7 @@ public static class GameLevelGuns
 
     public static readonly Template BulletTemplate = new("Bullet", () =>
     {
-        var o = new GameObject("Bullet") { Tag = "Bullet", Layer = CollisionLayers.Bullet };
+        var o = new GameObject("Bullet") { Tag = ObjectTags.Bullet, Layer = CollisionLayers.Bullet };
         o.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         o.AddComponent(new SpriteRenderer(ActorArt.Bullet, 9));
         o.AddComponent(new Rigidbody { Kind = BodyKind.Dynamic, Mass = 0.05f, FreezeRotation = true });

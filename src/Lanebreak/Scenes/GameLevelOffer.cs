@@ -14,8 +14,6 @@ public static class GameLevelOffer
     public const string CloseButton = "Close Btn";
     public const string MoneyIconName = "Money Icon";
 
-    public static void Build(GameLevelContext ctx) => ctx.Panels.watchAdPopupPanel = Popup;
-
     /// <summary>A shade that holds the pointer off the level, and a window with title, text, the amount, OK and close.</summary>
     public static readonly Template Popup = new(PopupName, () =>
     {
@@ -44,13 +42,13 @@ public static class GameLevelOffer
         return root;
     });
 
-    /// <summary>The amount on offer: a money icon and its "rewardCount" label, placed mid-window.</summary>
+    /// <summary>The amount on offer: a money icon and its amount label, placed mid-window.</summary>
     public static readonly Template MoneyIcon = new(MoneyIconName, () =>
     {
         var root = new GameObject(MoneyIconName);
         root.AddComponent(new RectTransform { AnchoredPosition = new Vector2(0, -20), SizeDelta = new Vector2(420, 130) });
         Ui.Image("Icon", root.Transform, ActorArt.MoneyIcon, Color32.White, Ui.Left, Vector2.Zero, new Vector2(120, 120));
-        Ui.Label("rewardCount", root.Transform, "0", 84, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(290, 130), TextAlign.Left);
+        Ui.Label(AdMoneyPickup.RewardLabelName, root.Transform, "0", 84, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(290, 130), TextAlign.Left);
         return root;
     });
 }

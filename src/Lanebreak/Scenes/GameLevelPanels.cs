@@ -11,6 +11,12 @@ public static class GameLevelPanels
 {
     static readonly Color32 Muted = new(180, 190, 215);
 
+    /// <summary>The steering hint's height on the countdown panel, from the centre of the screen.</summary>
+    public const float HintY = -250f;
+
+    /// <summary>Size of the result window; the win burst sits above it.</summary>
+    public static readonly Vector2 ResultWindowSize = new(900, 1100);
+
     /// <summary>
     /// The countdown panel. Its children are in a fixed order the countdown relies on: the first
     /// child's first child is the "+money" label and the fourth child is the countdown label.
@@ -21,14 +27,16 @@ public static class GameLevelPanels
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent(new Image { Color = new Color32(8, 10, 18, 120), RaycastTarget = false });
 
-        var moneyRow = Ui.Element("Money Row", root.Transform, Ui.Center, new Vector2(0, 330), new Vector2(700, 130));
-        Ui.Label("Start Money Label", moneyRow.Transform, "+0", 96, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(540, 130), TextAlign.Left);
+        // Room for "+" and the ten digits of the largest start money.
+        var moneyRow = Ui.Element("Money Row", root.Transform, Ui.Center, new Vector2(0, 330), new Vector2(900, 130));
+        Ui.Label("Start Money Label", moneyRow.Transform, "+0", 96, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(740, 130), TextAlign.Left);
         Ui.Image("Coin Icon", moneyRow.Transform, SceneArt.MoneyIcon, Color32.White, Ui.Left, Vector2.Zero, new Vector2(120, 120));
         Ui.Animate(moneyRow, Animator.PopIn(0.4f));
 
         var title = Ui.Label("Title", root.Transform, "GET READY", 90, Color32.White, Ui.Center, new Vector2(0, 520), new Vector2(1000, 120));
         Ui.Animate(title.GameObject, Animator.PopIn(0.3f));
-        Ui.Label("Hint", root.Transform, "HOLD LEFT / RIGHT  OR  A / D TO STEER", 40, Muted, Ui.Center, new Vector2(0, -420), new Vector2(1000, 60));
+        // Below the countdown and above the fire button, clear of the buttons at the bottom.
+        Ui.Label("Hint", root.Transform, "HOLD LEFT / RIGHT  OR  A / D TO STEER", 40, Muted, Ui.Center, new Vector2(0, HintY), new Vector2(1000, 60));
 
         var countdown = Ui.Label("Countdown Label", root.Transform, "3", 300, Color32.White, Ui.Center, Vector2.Zero, new Vector2(500, 360));
         Ui.Animate(countdown.GameObject, Animator.Pulse(1f, 0.12f));
@@ -81,7 +89,7 @@ public static class GameLevelPanels
         var root = new GameObject(name);
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent(new Image { Color = new Color32(6, 8, 14, 170), RaycastTarget = true });
-        var window = Ui.Image("Window", root.Transform, SceneArt.Panel, Color32.White, Ui.Center, Vector2.Zero, new Vector2(900, 1100), blocksPointer: true);
+        var window = Ui.Image("Window", root.Transform, SceneArt.Panel, Color32.White, Ui.Center, Vector2.Zero, ResultWindowSize, blocksPointer: true);
         Ui.Animate(window.GameObject, Animator.PopIn(0.35f));
         Ui.Image("Title Band", window.Transform, SceneArt.Button(accent), Color32.White, Ui.Top, new Vector2(0, -40), new Vector2(780, 150));
         Ui.Label("Title", window.Transform, title, 84, Color32.White, Ui.Top, new Vector2(0, -55), new Vector2(780, 120));
@@ -97,11 +105,13 @@ public static class GameLevelPanels
     static readonly Template WinBurst = new("Win Effect", () =>
     {
         var o = new GameObject("Win Effect");
-        o.AddComponent(new RectTransform { AnchorMin = Ui.Center, AnchorMax = Ui.Center, AnchoredPosition = new Vector2(0, 600), SizeDelta = new Vector2(260, 260) });
+        // Centred on the window's top edge and drawn beneath the window: the upper half of the ring
+        // shows in the gap above it, its pulsing stars reaching 118 units, short of the health bar.
+        o.AddComponent(new RectTransform { AnchorMin = Ui.Center, AnchorMax = Ui.Center, AnchoredPosition = new Vector2(0, ResultWindowSize.Y * 0.5f), SizeDelta = new Vector2(220, 220) });
         for (int i = 0; i < 6; i++)
         {
             float angle = i * MathF.Tau / 6f;
-            var star = Ui.Image("Star " + i, o.Transform, SceneArt.Round, SceneArt.Gold, Ui.Center, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 120f, new Vector2(34, 34));
+            var star = Ui.Image("Star " + i, o.Transform, SceneArt.Round, SceneArt.Gold, Ui.Center, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 95f, new Vector2(34, 34));
             Ui.Animate(star.GameObject, Animator.Pulse(0.6f + i * 0.07f, 0.35f));
         }
         Ui.Animate(o, Animator.Spin(45f));
@@ -125,9 +135,10 @@ public static class GameLevelPanels
         o.AddComponent<RectTransform>().Stretch();
         for (int i = 0; i < 18; i++)
         {
-            // From the bottom corner, up over the window and down again within about two seconds.
-            var start = new Vector2(side * 480f, -960f);
-            var velocity = new Vector2(-side * (120f + 55f * (i % 6)), 2050f + 70f * (i % 7));
+            // From the bottom corner, up past the window's sides to above its top and down again
+            // within about three seconds; drawn beneath the window, so only what flies around it shows.
+            var start = new Vector2(side * 500f, -960f);
+            var velocity = new Vector2(-side * (60f + 45f * (i % 6)), 2450f + 70f * (i % 7));
             float spin = (i % 2 == 0 ? 1f : -1f) * (220f + 25f * i);
             var piece = Ui.Image("Piece " + i, o.Transform, SceneArt.Confetti(i), Color32.White, Ui.Center, start, new Vector2(42, 30));
             Ui.Animate(piece.GameObject, Fly(start, velocity, spin));

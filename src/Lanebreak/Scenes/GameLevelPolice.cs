@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Engine;
@@ -19,15 +20,16 @@ public static class GameLevelPolice
     public sealed record Kind(string Tag, string CarName, int BaseSize, float Speed, float MaxHealth, int DestroyEarning);
 
     /// <summary>
-    /// Patrol car and interceptor pay the standard 500 and fall to ten bullets; the SUV and the armoured
-    /// van, met from levels 15 and 30, take more hits and pay more.
+    /// The patrol car keeps the car's standard pay of 500 and falls to ten bullets; the interceptor,
+    /// met from level 3, pays a little more for its speed; the SUV and the armoured van, met from
+    /// levels 15 and 30, take more hits and pay more again.
     /// </summary>
     public static readonly Kind[] Kinds =
     {
         new("police1", "Police Patrol Car", 3, 4f, 10f, 500),
-        new("police2", "Police Interceptor", 3, 4.5f, 10f, 500),
-        new("police3", "Police SUV", 3, 4.5f, 14f, 500),
-        new("police4", "Police Armoured Van", 2, 4f, 18f, 500),
+        new("police2", "Police Interceptor", 3, 4.5f, 10f, 600),
+        new("police3", "Police SUV", 3, 4.5f, 14f, 800),
+        new("police4", "Police Armoured Van", 2, 4f, 18f, 1000),
     };
 
     public static readonly Template[] Templates = Kinds.Select(k => new Template(k.CarName, () => PoliceCar(k))).ToArray();
@@ -67,7 +69,7 @@ public static class GameLevelPolice
     {
         var sprite = ActorArt.PoliceCar(kind.Tag);
         var size = sprite.WorldSize;
-        var car = new GameObject(kind.CarName) { Tag = "PoliceCar", Layer = CollisionLayers.PoliceCar };
+        var car = new GameObject(kind.CarName) { Tag = ObjectTags.PoliceCar, Layer = CollisionLayers.PoliceCar };
         car.Transform.Position = WaitingPosition;
         car.AddComponent(new SpriteRenderer(sprite, 10));
         car.AddComponent(new Rigidbody { Kind = BodyKind.Dynamic, Mass = 2f });

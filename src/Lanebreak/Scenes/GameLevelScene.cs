@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Engine;
@@ -10,7 +11,8 @@ namespace Lanebreak.Scenes;
 
 /// <summary>
 /// Scene data of "GameLevel": camera, road, bounds, the player car, the HUD, the steering buttons
-/// and the panels; then the level's actors (<see cref="GameLevelActors"/>).
+/// and the panels; then the level's actors, each from a builder of its own file: police, guns,
+/// traffic and the pickup spawner.
 /// </summary>
 public static class GameLevelScene
 {
@@ -21,6 +23,18 @@ public static class GameLevelScene
 
     public const float PlayerCarY = -3f;
 
+    /// <summary>
+    /// The top bar's figures: the tally's ten digits at most, the distance up to "3042m" (level 1000),
+    /// each box clear of the others; a digit of the game's font is about 0.6 of its size wide.
+    /// </summary>
+    public const float MoneyFontSize = 56f;
+    public const float MoneyWidth = 370f;
+    public const float DistanceFontSize = 80f;
+    public const float DistanceWidth = 260f;
+
+    /// <summary>How opaque the on-screen steering and fire buttons are drawn, so the road shows through.</summary>
+    public const byte ControlAlpha = 150;
+
     /// <summary>The context of the scene built last, for tests and tools.</summary>
     internal static GameLevelContext? Current { get; private set; }
 
@@ -29,7 +43,7 @@ public static class GameLevelScene
         var ctx = new GameLevelContext();
         PersistentManagers.Build();
         CollisionLayers.Apply();
-        BuildCamera(ctx);
+        BuildCamera();
         BuildRoad();
         BuildAreaBounds(ctx);
         BuildCanvas(ctx);
@@ -37,16 +51,18 @@ public static class GameLevelScene
         BuildPlayerCar(ctx);
         BuildHud(ctx);
         BuildSteering(ctx);
-        GameLevelActors.BuildPickups(ctx);
-        GameLevelActors.Build(ctx);
+        GameLevelPolice.Build(ctx);
+        GameLevelGuns.Build(ctx);
+        GameLevelTraffic.Build(ctx);
+        GameLevelPickupSpawner.Build(ctx);
         Current = ctx;
     }
 
-    static void BuildCamera(GameLevelContext ctx)
+    static void BuildCamera()
     {
         var o = new GameObject("Main Camera");
         o.Transform.Position = new Vector3(0f, 0f, -10f);
-        ctx.Camera = o.AddComponent(new Camera { OrthographicSize = HalfHeight, Background = new Color32(34, 92, 52) });
+        o.AddComponent(new Camera { OrthographicSize = HalfHeight, Background = new Color32(34, 92, 52) });
     }
 
     static void BuildRoad()
@@ -73,7 +89,7 @@ public static class GameLevelScene
 
     static void AddBound(GameLevelContext ctx, string name, Vector2 centre, Vector2 size)
     {
-        var o = new GameObject(name) { Tag = "Area", Layer = CollisionLayers.Area };
+        var o = new GameObject(name) { Tag = ObjectTags.Area, Layer = CollisionLayers.Area };
         o.Transform.Position = new Vector3(centre, 0f);
         o.AddComponent(new Rigidbody { Kind = BodyKind.Static });
         o.AddComponent(new BoxCollider { Size = size });
@@ -85,7 +101,7 @@ public static class GameLevelScene
     static void BuildManagers(GameLevelContext ctx)
     {
         var gm = new GameObject("Game Manager");
-        ctx.GameManager = gm.AddComponent(new GameManager
+        gm.AddComponent(new GameManager
         {
             levelStartPanel = GameLevelPanels.LevelStartPanel,
             canvas = ctx.Canvas,
@@ -104,17 +120,18 @@ public static class GameLevelScene
             },
         });
         ctx.LevelManager = new GameObject("Level Manager").AddComponent<LevelManager>();
-        ctx.Panels = new GameObject("Gameplay Panels").AddComponent(new GamePlayPanelsController
+        new GameObject("Gameplay Panels").AddComponent(new GamePlayPanelsController
         {
             winPanel = GameLevelPanels.WinPanel,
             loosePanel = GameLevelPanels.LosePanel,
+            watchAdPopupPanel = GameLevelOffer.Popup,
             canvas = ctx.Canvas,
         });
     }
 
     static void BuildPlayerCar(GameLevelContext ctx)
     {
-        var car = new GameObject("Player Car") { Tag = "PlayerCar", Layer = CollisionLayers.PlayerCar };
+        var car = new GameObject("Player Car") { Tag = ObjectTags.PlayerCar, Layer = CollisionLayers.PlayerCar };
         car.Transform.Position = new Vector3(0f, PlayerCarY, 0f);
         var source = car.AddComponent(new AudioSource { Volume = 0.3f });
         car.AddComponent(new DisplayPlayerCar
@@ -130,7 +147,7 @@ public static class GameLevelScene
         car.AddComponent(new Rigidbody { Kind = BodyKind.Kinematic });
         // A little inside the painted 0.7 x 1.3 body, so a graze at the lane edge is no hit.
         car.AddComponent(new BoxCollider { Size = new Vector2(0.62f, 1.22f) });
-        ctx.PlayerCar = car.AddComponent(new CarController
+        car.AddComponent(new CarController
         {
             vehicleDamageVfx = GameLevelEffects.HitSpark,
             explosionVfx = GameLevelEffects.Explosion,
@@ -162,24 +179,29 @@ public static class GameLevelScene
         var top = bar.Transform;
 
         Ui.Label("Level Caption", top, "LEVEL", 40, new Color32(180, 190, 210), Ui.TopLeft, new Vector2(40, -28), new Vector2(220, 50), TextAlign.Left);
-        var levelNumber = Ui.Label("Level Number", top, "1", 84, Color32.White, Ui.TopLeft, new Vector2(40, -76), new Vector2(220, 96), TextAlign.Left);
+        var levelNumber = Ui.Label("Level Number", top, "1", 84, Color32.White, Ui.TopLeft, new Vector2(40, -82), new Vector2(220, 96), TextAlign.Left);
         levelNumber.GameObject.AddComponent(new LevelNoController { levelNoTxt = levelNumber });
 
         ctx.LevelManager.distanceToTravelTxt =
-            Ui.Label("Distance Label", top, "0m", 96, Color32.White, Ui.Top, new Vector2(0, -30), new Vector2(400, 110));
-        Ui.Label("Distance Caption", top, "TO GO", 34, new Color32(180, 190, 210), Ui.Top, new Vector2(0, -136), new Vector2(400, 44));
+            Ui.Label("Distance Label", top, "0m", DistanceFontSize, Color32.White, Ui.Top, new Vector2(0, -30), new Vector2(DistanceWidth, 104));
+        Ui.Label("Distance Caption", top, "TO GO", 34, new Color32(180, 190, 210), Ui.Top, new Vector2(0, -136), new Vector2(DistanceWidth, 44));
 
-        var money = Ui.Element("Money Counter", top, Ui.TopRight, new Vector2(-30, -40), new Vector2(330, 110));
-        Ui.Image("Coin Icon", money.Transform, SceneArt.MoneyIcon, Color32.White, Ui.Left, Vector2.Zero, new Vector2(90, 90));
-        var moneyText = Ui.Label("Money Text", money.Transform, "0", 72, SceneArt.Gold, Ui.Right, Vector2.Zero, new Vector2(230, 100), TextAlign.Right);
-        ctx.Tally = money.AddComponent(new GameRobbedMoney { coinCount = moneyText });
+        // The icon above the figure, not beside it, so no amount the tally can show reaches it;
+        // the figure's box holds the ten digits of the largest tally.
+        var money = Ui.Element("Money Counter", top, Ui.TopRight, new Vector2(-30, -16), new Vector2(MoneyWidth, 160));
+        Ui.Image("Tally Icon", money.Transform, SceneArt.MoneyIcon, Color32.White, Ui.TopRight, Vector2.Zero, new Vector2(66, 66));
+        Ui.Label("Money Caption", money.Transform, "MONEY", 40, new Color32(180, 190, 210), Ui.TopRight, new Vector2(-82, -8), new Vector2(220, 50), TextAlign.Right);
+        var moneyText = Ui.Label("Money Text", money.Transform, "0", MoneyFontSize, SceneArt.Gold, Ui.BottomRight, Vector2.Zero, new Vector2(MoneyWidth, 90), TextAlign.Right);
+        money.AddComponent(new GameRobbedMoney { coinCount = moneyText });
 
-        var healthRoot = Ui.Element("Health", canvas, Ui.Top, new Vector2(0, -215), new Vector2(760, 60));
-        Ui.Label("Health Caption", healthRoot.Transform, "HP", 40, SceneArt.Red, Ui.Left, Vector2.Zero, new Vector2(80, 60));
-        var slider = Ui.Slider("Health Bar", healthRoot.Transform, Ui.Left, new Vector2(90, 0), new Vector2(460, 50));
-        var current = Ui.Label("Current Health", healthRoot.Transform, "30", 44, Color32.White, Ui.Right, new Vector2(-125, 0), new Vector2(80, 60), TextAlign.Right);
-        var max = Ui.Label("Max Health", healthRoot.Transform, "/ 30", 44, new Color32(200, 200, 210), Ui.Right, Vector2.Zero, new Vector2(115, 60), TextAlign.Left);
-        ctx.Health = slider.GameObject.AddComponent(new HealthBarController
+        // On a dark plate of its own, so the caption and the numbers read over any road.
+        var healthRoot = Ui.Image("Health", canvas, null, new Color32(12, 14, 24, 190), Ui.Top, new Vector2(0, -206), new Vector2(800, 78)).GameObject;
+        var badge = Ui.Image("Health Badge", healthRoot.Transform, SceneArt.Button("Red"), Color32.White, Ui.Left, new Vector2(10, 0), new Vector2(96, 58));
+        Ui.Label("Health Caption", badge.Transform, "HP", 40, Color32.White, Ui.Center, Vector2.Zero, new Vector2(96, 58));
+        var slider = Ui.Slider("Health Bar", healthRoot.Transform, Ui.Left, new Vector2(122, 0), new Vector2(440, 50));
+        var current = Ui.Label("Current Health", healthRoot.Transform, "30", 44, Color32.White, Ui.Right, new Vector2(-140, 0), new Vector2(100, 60), TextAlign.Right);
+        var max = Ui.Label("Max Health", healthRoot.Transform, "/ 30", 44, new Color32(200, 200, 210), Ui.Right, new Vector2(-10, 0), new Vector2(115, 60), TextAlign.Left);
+        slider.GameObject.AddComponent(new HealthBarController
         {
             healthBarSlider = slider,
             currentHealthCountTxt = current,
@@ -196,7 +218,16 @@ public static class GameLevelScene
     static void SteeringButton(GameLevelContext ctx, string name, Vector2 anchor, Vector2 position, float value, Sprite? face, params Key[] keys)
     {
         var button = Ui.Button(name, ctx.Canvas.Transform, face, "", 0, anchor, position, new Vector2(240, 240));
+        Translucent(button);
         button.HoldKeys = keys;
         button.GameObject.AddComponent(new ButtonControl { inputValue = value });
+    }
+
+    /// <summary>Lets police and traffic beneath an on-screen control show through it.</summary>
+    internal static void Translucent(Button button)
+    {
+        var face = button.GetComponent<Image>();
+        if (face != null)
+            face.Color = face.Color.WithAlpha(ControlAlpha);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
@@ -28,7 +29,7 @@ public static class GameLevelTraffic
     {
         var sprite = ActorArt.TrafficCar(kind);
         var size = sprite.WorldSize;
-        var car = new GameObject(name) { Tag = "OtherCar", Layer = CollisionLayers.OtherCar };
+        var car = new GameObject(name) { Tag = ObjectTags.OtherCar, Layer = CollisionLayers.OtherCar };
         car.Transform.Position = new Vector3(0f, 7f, 0f);
         car.AddComponent(new SpriteRenderer(sprite, 9));
         car.AddComponent(new Rigidbody { Kind = BodyKind.Dynamic, Mass = 2.5f });

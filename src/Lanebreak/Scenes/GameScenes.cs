@@ -9,5 +9,6 @@ public static class GameScenes
     {
         engine.RegisterScene(MenuScene.Name, MenuScene.Build);
         engine.RegisterScene(GameLevelScene.Name, GameLevelScene.Build);
+        engine.RegisterScene(BusinessScene.Name, BusinessScene.Build);
     }
 }

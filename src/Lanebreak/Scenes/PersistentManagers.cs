@@ -7,8 +7,8 @@ using Lanebreak.Platform.Engine;
 namespace Lanebreak.Scenes;
 
 /// <summary>
-/// The object that survives scene loads: the sound player with its shared source and clips, and the
-/// database gateway. Every
+/// The object that survives scene loads: the sound player with its shared source and clips, the
+/// database gateway, the ads gateway and the profile button. Every
 /// scene holds a copy, so a scene started on its own still has one; once one is kept, later
 /// copies remove themselves.
 /// </summary>
@@ -38,6 +38,7 @@ public static class PersistentManagers
         sound.policeCarDestroyedSound.AddRange(SceneArt.DestroyedCarClips());
         o.AddComponent<FirebaseController>();
         o.AddComponent<AdManager>();
+        MenuProfileScene.BuildProfileButton(o.Transform);
         return o;
     }
 }

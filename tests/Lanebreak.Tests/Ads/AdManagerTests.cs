@@ -85,6 +85,16 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_on_a_full_tally_holds_at_the_int_limit()
+    {
+        var ads = Gateway();
+        tally.robbedMoneyCount = int.MaxValue - 100;
+        Show(ads, 1200);
+        h.StepSeconds(SimulatedAdNetwork.AdSeconds + 0.1f);
+        Assert.Equal(int.MaxValue, tally.robbedMoneyCount);
+    }
+
+    [Fact]
     public void A_gem_reward_goes_to_the_gems_and_an_unknown_type_pays_nothing()
     {
         var ads = Gateway();

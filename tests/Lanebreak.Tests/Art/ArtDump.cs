@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using Lanebreak.Art;
 using Lanebreak.Platform.Rendering;
+using Lanebreak.Tests.Platform.Desktop;
 using Xunit.Abstractions;
 
 namespace Lanebreak.Tests.Art;
 
 /// <summary>
-/// Writes every sprite as a PNG and every sound as a WAV file into the folder named by
-/// LANEBREAK_ART_DUMP, to look at and listen to by hand; does nothing when the variable is not set.
+/// Writes every sprite as a PNG and every sound as a WAV file and reads each back: the files must
+/// hold exactly what the game paints and synthesises. They go to a temporary folder, or to the
+/// folder named by LANEBREAK_ART_DUMP, where they stay to be looked at and listened to by hand.
 /// </summary>
 public class ArtDump
 {
@@ -16,11 +18,23 @@ public class ArtDump
     public ArtDump(ITestOutputHelper output) => this.output = output;
 
     [Fact]
-    public void DumpAllSpritesWhenAsked()
+    public void EverySpriteAndSoundIsWrittenAsAFileThatReadsBackTheSame()
     {
-        string? folder = Environment.GetEnvironmentVariable("LANEBREAK_ART_DUMP");
-        if (string.IsNullOrEmpty(folder))
-            return;
+        string? asked = Environment.GetEnvironmentVariable("LANEBREAK_ART_DUMP");
+        string folder = string.IsNullOrEmpty(asked) ? Directory.CreateTempSubdirectory("lanebreak-art-").FullName : asked;
+        try
+        {
+            Dump(folder);
+        }
+        finally
+        {
+            if (string.IsNullOrEmpty(asked))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    void Dump(string folder)
+    {
         Directory.CreateDirectory(folder);
         var watch = Stopwatch.StartNew();
         foreach (var sprite in ArtLibrary.All)
@@ -33,7 +47,9 @@ public class ArtDump
         foreach (var sprite in ArtLibrary.All)
         {
             string file = Path.Combine(folder, sprite.Name.Replace('/', '_') + ".png");
-            PngWriter.Save(sprite.GetPixels(), file);
+            var pixels = sprite.GetPixels();
+            PngWriter.Save(pixels, file);
+            AssertSamePixels(sprite.Name, pixels, PngFile.Read(file));
         }
         PngWriter.Save(ContactSheet.Build(ArtLibrary.All), Path.Combine(folder, "_sheet.png"));
 
@@ -50,7 +66,32 @@ public class ArtDump
             clip.GetSamples();
         output.WriteLine($"synthesised {SoundLibrary.All.Count} sounds in {watch.ElapsedMilliseconds} ms");
         foreach (var clip in SoundLibrary.All)
-            WriteWav(Path.Combine(folder, clip.Name + ".wav"), clip.GetSamples(), clip.SampleRate);
+        {
+            string file = Path.Combine(folder, clip.Name + ".wav");
+            var samples = clip.GetSamples();
+            WriteWav(file, samples, clip.SampleRate);
+            AssertWav(clip.Name, file, samples, clip.SampleRate);
+        }
+    }
+
+    static void AssertSamePixels(string name, PixelImage expected, PixelImage actual)
+    {
+        Assert.True(expected.Width == actual.Width && expected.Height == actual.Height, name + " changed size in its file");
+        for (int y = 0; y < expected.Height; y++)
+            for (int x = 0; x < expected.Width; x++)
+                if (!expected.GetPixel(x, y).Equals(actual.GetPixel(x, y)))
+                    Assert.Fail(name + " differs in its file at " + x + "," + y);
+    }
+
+    static void AssertWav(string name, string file, float[] samples, int rate)
+    {
+        var bytes = File.ReadAllBytes(file);
+        Assert.True(samples.Length > 0, name + " is silent");
+        Assert.Equal(44 + samples.Length * 2, bytes.Length);
+        Assert.Equal(rate, BitConverter.ToInt32(bytes, 24));
+        Assert.Equal(samples.Length * 2, BitConverter.ToInt32(bytes, 40));
+        for (int i = 0; i < samples.Length; i += Math.Max(1, samples.Length / 64))
+            Assert.Equal((short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * 32767f), BitConverter.ToInt16(bytes, 44 + i * 2));
     }
 
     static void WriteWav(string path, float[] samples, int rate)

@@ -25,7 +25,7 @@ public sealed class CoinSpawnerTests : IDisposable
     static Template Marker(string name) => new(name, () =>
     {
         var o = new GameObject(name);
-        new GameObject("rewardCount", new GameObject("Canvas", o.Transform).Transform).AddComponent<Text>();
+        new GameObject(AdMoneyPickup.RewardLabelName, new GameObject(AdMoneyPickup.CanvasName, o.Transform).Transform).AddComponent<Text>();
         return o;
     });
 
@@ -65,6 +65,10 @@ public sealed class CoinSpawnerTests : IDisposable
     [InlineData(1, "1K", "1.2K", "1.44K")]
     [InlineData(2, "2K", "2.4K", "2.88K")]
     [InlineData(7, "7K", "8.4K", "10.08K")]
+    // From here on the level times 1000 passes the int range: the amount holds at its limit, as money does.
+    [InlineData(2_147_484, "2147.48M", "2147.48M", "2147.48M")]
+    [InlineData(int.MaxValue, "2147.48M", "2147.48M", "2147.48M")]
+    [InlineData(1_789_569, "1789.57M", "2147.48M", "2147.48M")]
     public void Ad_money_starts_at_the_level_times_1000_and_grows_by_a_fifth_per_pickup(int level, string first, string second, string third)
     {
         Settings.SetInt(SettingsKeys.CurrentLevel, level);
@@ -75,7 +79,8 @@ public sealed class CoinSpawnerTests : IDisposable
 
         var labels = h.Engine.Objects
             .Where(o => o.IsAlive && o.Name == GameLevelPickupSpawner.AdMoneyName)
-            .Select(o => o.Transform.Find(CoinSpawner.RewardLabelPath)!.GameObject.GetComponent<Text>()!.Value);
+            .Select(o => AdMoneyPickup.RewardLabel(o.Transform)!.Value);
         Assert.Equal(new[] { first, second, third }, labels);
+        Assert.All(labels, label => Assert.InRange(CarController.ParseFormattedPrice(label), 1000, int.MaxValue));
     }
 }

@@ -20,7 +20,7 @@ public sealed class CountdownTests : IDisposable
     {
         Settings.SetInt(SettingsKeys.CurrentLevel, 2);
         h.LoadLevel();
-        var coin = GameObject.Instantiate(GameLevelScene.Current!.CoinTemplates[0]);
+        var coin = GameObject.Instantiate(GameLevelPickupSpawner.Coin);
         h.Step();
 
         var panel = h.Get("Level Start Panel");

@@ -77,6 +77,40 @@ public sealed class GunControllerTests : IDisposable
         Assert.Same(cars[1].Transform, guns.FindNearestPolice2(cars));
     }
 
+    /// <summary>The arm's world angle about z, in degrees within -180..180.</summary>
+    static float ArmAngle(Transform arm)
+    {
+        var up = arm.Up;
+        return MathF.Atan2(-up.X, up.Y) * (180f / MathF.PI);
+    }
+
+    [Theory]
+    // The arm's up axis turns to the car: up-right is -45 degrees, up-left 45, straight left 90.
+    [InlineData(3f, 3f, -45f)]
+    [InlineData(-3f, 3f, 45f)]
+    [InlineData(-3f, 0f, 90f)]
+    public void Each_arm_turns_smoothly_until_it_points_at_its_target(float dx, float dy, float angle)
+    {
+        var guns = StartLevel(secondary: "V2");
+        var arm = guns.gunArm!;
+        var car = Parked(arm.Position + new Vector3(dx, dy, 0f));
+        Assert.Equal(0f, ArmAngle(arm), 1);
+
+        // One frame turns the arm by the turn rate's share of the way (5 x 1/60), not all of it.
+        h.Step();
+        Assert.InRange(ArmAngle(arm) / angle, 0.06f, 0.11f);
+        h.StepSeconds(2f);
+        Assert.Equal(angle, ArmAngle(arm), 0);
+        var arm2 = guns.gunArm2!;
+        var to = car.Transform.Position - arm2.Position;
+        Assert.Equal(MathF.Atan2(to.Y, to.X) * (180f / MathF.PI) - 90f, ArmAngle(arm2), 0);
+
+        // It follows the target when that moves.
+        car.Transform.Position = arm.Position + new Vector3(-dx, dy, 0f);
+        h.StepSeconds(2f);
+        Assert.Equal(dy == 0f ? -90f : -angle, ArmAngle(arm), 0);
+    }
+
     [Fact]
     public void Held_fire_shoots_on_the_first_frame_with_a_target_then_every_022_s()
     {
@@ -145,14 +179,14 @@ public sealed class GunControllerTests : IDisposable
     }
 
     [Fact]
-    public void Once_the_player_car_is_gone_the_guns_the_fire_button_and_the_bullets_do_nothing()
+    public void Once_the_player_car_is_gone_the_guns_and_the_fire_button_do_nothing()
     {
         var guns = StartLevel(secondary: "V2");
         Parked(guns.player!.Position + new Vector3(0f, 6f, 0f));
         h.Press(GameLevelGuns.FireButtonName);
         h.Step();
-        Assert.NotNull(h.Find("Bullet"));
         int shots = Shots;
+        Assert.True(shots > 0);
 
         GameObject.Destroy(CarController.instance!.GameObject);
         h.Step(2);
@@ -161,7 +195,36 @@ public sealed class GunControllerTests : IDisposable
         h.Step(60);
 
         Assert.Equal(shots, Shots);
-        Assert.Null(h.Find("Bullet"));
         Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void A_bullet_fired_before_the_player_car_is_destroyed_flies_on_and_its_kill_counts_for_the_level()
+    {
+        var guns = StartLevel();
+        var car = Parked(guns.player!.Position + new Vector3(0f, 5f, 0f));
+        var police = car.GetComponent<PoliceCarController>()!;
+        police.maxHealth = 10f;
+        police.ResetPoliceCar();
+        h.Step();
+        police.TakeDamage(9f);
+        int money = GameRobbedMoney.instance!.robbedMoneyCount;
+
+        h.Press(GameLevelGuns.FireButtonName);
+        h.Step();
+        h.Release(GameLevelGuns.FireButtonName);
+        var bullet = h.Get("Bullet");
+        float y = bullet.Transform.Position.Y;
+        GameObject.Destroy(CarController.instance!.GameObject);
+        h.Step(3);
+        Assert.False(Component.Alive(CarController.instance));
+        Assert.True(bullet.IsAlive);
+        Assert.True(bullet.Transform.Position.Y > y + 0.4f);
+
+        // The police car drives down now the player car is gone; the bullet meets it on the way.
+        h.StepUntil(() => !bullet.IsAlive, 120);
+        Assert.False(car.ActiveSelf);
+        Assert.Equal(1, LevelManager.instance!.totalDestriyedPoliceVehiclesCount);
+        Assert.Equal(money + police.destroyEarning, GameRobbedMoney.instance.robbedMoneyCount);
     }
 }

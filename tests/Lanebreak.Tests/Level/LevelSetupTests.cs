@@ -128,7 +128,7 @@ public sealed class LevelSetupTests : IDisposable
     [Fact]
     public void A_boss_record_takes_its_coin_speed_from_its_road_speed_and_skips_unknown_keys()
     {
-        BossResource(40, "{\"levelNumber\":40,\"mapRotationSpeed\":0.6,\"coinsMoveSpeed\":3,\"levelDistance\":90,\"bossName\":\"x\"}");
+        BossResource(40, "{\"levelNumber\":40,\"mapRotationSpeed\":0.6,\"coinsMoveSpeed\":3,\"levelDistance\":90,\"otherVehicleSpawnInterval\":5,\"otherVehicleSpeed\":2.2,\"bossName\":\"x\"}");
         var gm = Play(40);
         var c = gm.levelConfig;
         Assert.Equal(6.0f, c.coinsMoveSpeed, 5);
@@ -158,6 +158,8 @@ public sealed class LevelSetupTests : IDisposable
     [Fact]
     public void A_missing_boss_resource_logs_and_plays_with_the_scene_record()
     {
+        // A resource folder without this level's file.
+        BossResource(10, "{}");
         var gm = Play(990);
         Assert.Contains((LogLevel.Error, "Failed to load level configuration file!"), h.LogLines.Lines);
         Assert.Equal(990, gm.levelNumber);
@@ -169,16 +171,53 @@ public sealed class LevelSetupTests : IDisposable
         Assert.Equal(5000, GameRobbedMoney.instance!.robbedMoneyCount);
     }
 
-    [Fact]
-    public void Every_shipped_boss_resource_is_a_valid_record()
+    /// <summary>The record the level set-up builds for <paramref name="level"/>, without the rest of the scene.</summary>
+    static LevelProperties RecordOf(int level)
     {
-        for (int level = 10; level <= 200; level += 10)
+        Settings.SetInt(SettingsKeys.CurrentLevel, level);
+        var gm = new GameObject("Level probe " + level).AddComponent<GameManager>();
+        var record = gm.levelConfig;
+        GameObject.Destroy(gm.GameObject);
+        return record;
+    }
+
+    /// <summary>
+    /// Every boss level up to 1000 reads a record of its own, and that record sits among the normal
+    /// levels beside it: a little longer, faster and richer than the level before, never wildly so.
+    /// </summary>
+    [Fact]
+    public void Every_boss_level_up_to_1000_has_a_valid_resource_in_line_with_its_neighbours()
+    {
+        for (int level = 10; level <= 1000; level += 10)
         {
-            var text = Resources.LoadText("levelConfigs/Level" + level);
-            Assert.NotNull(text);
-            Assert.True(Json.TryDeserialize<LevelProperties>(text, out var record), "Level" + level);
-            Assert.Equal(level, record.levelNumber);
-            Assert.True(record.levelDistance > 0f && record.robbedMoney > 0 && record.mapRotationSpeed > 0f);
+            string name = "Level" + level;
+            var text = Resources.LoadText("levelConfigs/" + name);
+            Assert.True(text != null, name + " is missing");
+            Assert.True(Json.TryDeserialize<LevelProperties>(text, out var boss), name + " is not a level record");
+            Assert.Equal(level, boss.levelNumber);
+
+            var before = RecordOf(level - 1);
+            var after = RecordOf(level + 1);
+            Assert.InRange(boss.levelDistance, before.levelDistance, after.levelDistance * 1.25f);
+            Assert.InRange(boss.robbedMoney, before.robbedMoney, Twice(after.robbedMoney));
+            Assert.InRange(boss.levelBonusXp, before.levelBonusXp, Twice(after.levelBonusXp));
+            Assert.InRange(boss.rideExpences, before.rideExpences, after.rideExpences);
+            Assert.InRange(boss.mapRotationSpeed, before.mapRotationSpeed, after.mapRotationSpeed + 0.051f);
+            Assert.InRange(boss.otherVehicleSpeed, before.otherVehicleSpeed, after.otherVehicleSpeed + 0.101f);
+            Assert.InRange(boss.otherVehicleSpawnInterval, Math.Max(1f, after.otherVehicleSpawnInterval - 1.01f), before.otherVehicleSpawnInterval);
         }
+    }
+
+    static int Twice(int amount) => GameMath.SaturatingAdd(amount, amount);
+
+    [Fact]
+    public void Level_1000_plays_its_own_record_not_the_scene_fallback()
+    {
+        var gm = Play(1000);
+        Assert.DoesNotContain(h.LogLines.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(1000, gm.levelConfig.levelNumber);
+        Assert.Equal(3042f, gm.levelConfig.levelDistance);
+        Assert.Equal(int.MaxValue, gm.levelConfig.robbedMoney);
+        Assert.Equal(6f, gm.levelConfig.coinsMoveSpeed);
     }
 }

@@ -57,6 +57,26 @@ public sealed class PlayerCarTests : IDisposable
         Assert.Equal(GameLevelScene.PlayerCarY, car.Transform.Position.Y);
     }
 
+    [Theory]
+    // The car leans towards -20 degrees times the steering factor, closing 8 x the step of the gap a frame.
+    [InlineData(1f, 17, -18.24f)]
+    [InlineData(-1f, 17, 18.24f)]
+    [InlineData(0.5f, 34, -9.92f)]
+    [InlineData(1f, 1, -2.67f)]
+    public void The_car_leans_into_a_turn_by_twenty_degrees_times_the_steering(float input, int frames, float tilt)
+    {
+        var car = StartLevel();
+        car.SetInput(input);
+        h.Step(frames);
+        Assert.True(MathF.Abs(car.CurrentLaneOffset) < car.maxLaneOffset, "still short of the bound");
+        Assert.Equal(tilt, car.Transform.RotationZ, 0.15f);
+
+        // Let go, it rights itself the same way.
+        car.SetInput(0f);
+        h.Step(frames);
+        Assert.Equal(tilt * MathF.Pow(1f - 8f * GameHarness.FrameStep, frames), car.Transform.RotationZ, 0.15f);
+    }
+
     [Fact]
     public void Turning_restarts_the_car_sound_every_frame_on_its_own_source()
     {
@@ -275,15 +295,18 @@ public sealed class PlayerCarTests : IDisposable
     [InlineData("mozda", "Model mozda")]
     [InlineData("micro", "Model micro")]
     [InlineData(null, "Model vego")]
-    [InlineData("", null)]
-    [InlineData("truck", null)]
-    public void The_stored_current_car_chooses_the_model(string? stored, string? model)
+    [InlineData("", "Model vego")]
+    [InlineData("truck", "Model vego")]
+    public void The_stored_current_car_chooses_the_model(string? stored, string model)
     {
         if (stored != null)
             Settings.SetString(SettingsKeys.CurrentCar, stored);
         h.LoadLevel();
         var car = CarController.instance!.Transform;
         var models = car.Children.Where(c => c.GameObject.Name.StartsWith("Model ")).Select(c => c.GameObject.Name).ToList();
-        Assert.Equal(model == null ? Array.Empty<string>() : new[] { model }, models);
+        Assert.Equal(new[] { model }, models);
+        // A stored text that is no vehicle says so; a missing key is simply the default.
+        bool bad = stored != null && !GarageItems.IsVehicle(stored);
+        Assert.Equal(bad, h.LogLines.Lines.Any(l => l.Message.Contains("is not a vehicle")));
     }
 }

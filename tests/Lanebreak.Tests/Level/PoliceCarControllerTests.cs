@@ -67,6 +67,28 @@ public sealed class PoliceCarControllerTests : IDisposable
         Assert.Equal(1, h.Audio.CountPlays("policeCarDestroyed1") + h.Audio.CountPlays("policeCarDestroyed2"));
     }
 
+    [Theory]
+    [InlineData("police1", 10, 500)]
+    [InlineData("police2", 10, 600)]
+    [InlineData("police3", 14, 800)]
+    [InlineData("police4", 18, 1000)]
+    public void Each_police_kind_falls_to_its_own_number_of_bullets_and_pays_its_own_reward(string tag, int bullets, int pay)
+    {
+        StartLevel();
+        var police = HandOut(new Vector3(1.43f, -6f, 0f), tag);
+        h.Step();
+        var tally = GameRobbedMoney.instance!;
+        int before = tally.robbedMoneyCount;
+        var bullet = Probe("Bullet");
+
+        for (int hit = 1; hit < bullets; hit++)
+            h.Collide(police.GameObject, bullet);
+        Assert.True(police.GameObject.ActiveSelf);
+        h.Collide(police.GameObject, bullet);
+        Assert.False(police.GameObject.ActiveSelf);
+        Assert.Equal(before + pay, tally.robbedMoneyCount);
+    }
+
     [Fact]
     public void Chasing_cars_and_the_guns_aiming_at_them_allocate_nothing_per_frame()
     {
@@ -225,5 +247,131 @@ public sealed class PoliceCarControllerTests : IDisposable
 
         h.Step();
         Assert.Equal(corrected ? 0f : tilt, police.Transform.RotationZ, 4);
+    }
+
+    /// <summary>A car at rest on its own follow point, so only the rule under test moves it.</summary>
+    PoliceCarController AtFollowPoint(int lane)
+    {
+        var police = HandOut(new Vector3(Lanes.laneXPositions[lane], -6f, 0f));
+        police.laneChangeChance = 0f;
+        h.Random.Ints(lane);
+        h.Step();
+        Assert.Equal(Lanes.laneXPositions[lane], police.TargetLaneX);
+        police.Transform.Position = FollowPoint(police);
+        return police;
+    }
+
+    static Vector3 FollowPoint(PoliceCarController police)
+    {
+        var player = CarController.instance!.Transform.Position;
+        return new Vector3(police.TargetLaneX, player.Y - police.followDistance, player.Z);
+    }
+
+    /// <summary>A traffic car that stands where it is put.</summary>
+    static GameObject ParkedTraffic(Vector3 at)
+    {
+        var car = GameObject.Instantiate(GameLevelTraffic.Templates[0], at, Quaternion.Identity);
+        car.GetComponent<RandomVehicleController>()!.Enabled = false;
+        return car;
+    }
+
+    [Theory]
+    // Traffic within the ray's 1.5 units on the left pushes the car right, on the right pushes it left.
+    [InlineData(-1.0f, 1f)]
+    [InlineData(1.0f, -1f)]
+    // Beyond the ray's reach the car stays on its point.
+    [InlineData(-2.2f, 0f)]
+    [InlineData(2.2f, 0f)]
+    public void A_car_sidesteps_traffic_beside_it_by_its_speed_a_frame(float trafficOffset, float direction)
+    {
+        StartLevel();
+        var police = AtFollowPoint(3);
+        var start = police.Transform.Position;
+        ParkedTraffic(start + new Vector3(trafficOffset, 0f, 0f));
+
+        // Two frames: the first gives the physics world the parked car, whatever it reads between steps.
+        h.Step(2);
+        Assert.Equal(start.X + direction * police.speed * GameHarness.FrameStep, police.Transform.Position.X, 3);
+        Assert.Equal(start.Y, police.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void With_traffic_on_both_sides_the_car_steps_away_from_the_left_one()
+    {
+        StartLevel();
+        var police = AtFollowPoint(2);
+        var start = police.Transform.Position;
+        ParkedTraffic(start + new Vector3(-1f, 0f, 0f));
+        ParkedTraffic(start + new Vector3(1f, 0f, 0f));
+        h.Step(2);
+        Assert.Equal(start.X + police.speed * GameHarness.FrameStep, police.Transform.Position.X, 3);
+    }
+
+    static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
+    {
+        var d = to - from;
+        return d.Length() <= step ? to : from + Vector3.Normalize(d) * step;
+    }
+
+    [Theory]
+    // 1.13 units off: inside the pass distance, so the car also heads for the point ahead of the player car.
+    [InlineData(0.8f, -0.8f, true)]
+    // 1.56 units off: it only follows.
+    [InlineData(1.2f, -1.0f, false)]
+    public void A_car_that_comes_close_pushes_past_the_player_car_towards_the_point_ahead_of_it(float dx, float dy, bool passes)
+    {
+        StartLevel();
+        var police = AtFollowPoint(2);
+        var player = CarController.instance!.Transform.Position;
+        var start = player + new Vector3(dx, dy, 0f);
+        police.Transform.Position = start;
+
+        h.Step();
+
+        float reach = police.speed * GameHarness.FrameStep;
+        var followed = MoveTowards(start, FollowPoint(police), reach);
+        var ahead = new Vector3(player.X, player.Y + police.followDistance, player.Z);
+        var expected = passes ? MoveTowards(followed, ahead, reach) : followed;
+        Assert.Equal(expected.X, police.Transform.Position.X, 3);
+        Assert.Equal(expected.Y, police.Transform.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0.99f, 1)]
+    [InlineData(1.0f, 0)]
+    [InlineData(1.3f, 0)]
+    public void The_walkie_talkie_call_plays_only_within_one_unit_of_the_player_car(float distance, int calls)
+    {
+        StartLevel();
+        var police = AtFollowPoint(3);
+        police.followDistance = 0f;
+        // Side by side, so the two cars do not touch.
+        police.Transform.Position = CarController.instance!.Transform.Position + new Vector3(distance, 0f, 0f);
+        h.Step();
+        Assert.Equal(calls, h.Audio.CountPlays("walkieTalkie"));
+    }
+
+    [Fact]
+    public void The_lights_alternate_red_and_blue_every_fifth_of_a_second_of_play()
+    {
+        StartLevel();
+        var police = HandOut(new Vector3(1.43f, -6f, 0f));
+        police.laneChangeChance = 0f;
+        var red = police.redLight!;
+        var blue = police.blueLight!;
+        var pattern = new List<(bool Red, bool Blue)>();
+        h.Step();
+        for (int i = 0; i < 5; i++)
+        {
+            pattern.Add((red.ActiveSelf, blue.ActiveSelf));
+            h.StepSeconds(0.2f);
+        }
+        Assert.Equal(new[] { (true, false), (false, true), (true, false), (false, true), (true, false) }, pattern);
+
+        // Paused, they hold.
+        Time.TimeScale = 0f;
+        var held = (red.ActiveSelf, blue.ActiveSelf);
+        h.StepSeconds(1f);
+        Assert.Equal(held, (red.ActiveSelf, blue.ActiveSelf));
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Platform.Engine;
@@ -69,5 +70,28 @@ public sealed class RandomVehicleSpawnerTests : IDisposable
         }
         Assert.True(seen.Count >= 3);
         Assert.All(seen, c => Assert.Equal(GameLevelTraffic.Templates[1].Name, c.Name));
+    }
+
+    static Template Marker(string name) => new(name, () => new GameObject(name));
+
+    [Fact]
+    public void Each_traffic_car_draws_its_template_first_and_then_the_lane_it_is_made_in()
+    {
+        Settings.SetInt(SettingsKeys.CurrentLevel, 2);
+        new GameObject("Game Manager").AddComponent<GameManager>().Enabled = false;
+        var spawner = new GameObject("Spawner");
+        spawner.Transform.Position = new Vector3(0f, 7f, 0f);
+        h.Random.Ints(2, 1, 0, 3);
+        h.Random.IntCalls.Clear();
+        spawner.AddComponent(new RandomVehicleSpawner { vehiclePrefabs = new[] { Marker("A"), Marker("B"), Marker("C") } });
+
+        h.Step();
+        var first = h.Get("C");
+        Assert.Equal(new Vector3(Lanes.laneXPositions[1], 7f, 0f), first.Transform.Position);
+        Assert.Equal(new[] { (0, 3), (0, 4) }, h.Random.IntCalls);
+
+        h.StepSeconds(7.95f);
+        Assert.Equal(new Vector3(Lanes.laneXPositions[3], 7f, 0f), h.Get("A").Transform.Position);
+        Assert.Equal(new[] { (0, 3), (0, 4), (0, 3), (0, 4) }, h.Random.IntCalls);
     }
 }

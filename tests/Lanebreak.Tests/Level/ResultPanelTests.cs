@@ -14,8 +14,14 @@ public sealed class ResultPanelTests : IDisposable
     const string UserKey = "-Nq3ZkT8bW1xYc5dE7fG";
 
     readonly GameHarness h = new();
+    string? dataFolder;
 
-    public void Dispose() => h.Dispose();
+    public void Dispose()
+    {
+        h.Dispose();
+        if (dataFolder != null)
+            Directory.Delete(dataFolder, recursive: true);
+    }
 
     /// <summary>Level 1 after its countdown, with the distance driven and the police count fixed.</summary>
     void StartLevel(float driven = 33f, int police = 0)
@@ -54,6 +60,9 @@ public sealed class ResultPanelTests : IDisposable
     // 52.5 + 224 = 276.5, halves to even.
     [InlineData(35f, 0, 224, 5, 276)]
     [InlineData(0f, 0, 0, 1, 0)]
+    // The top levels' bonus fills the int range; the points hold at its limit instead of wrapping negative.
+    [InlineData(0f, 0, int.MaxValue, 2, 429_496_736)]
+    [InlineData(10f, 3, int.MaxValue - 100, 7, 429_496_736)]
     public void Earned_xp_of_a_win(float distance, int police, int bonus, int xpLevel, int expected) =>
         Assert.Equal(expected, WinPanelController.ComputeEarnedXP(distance, police, bonus, xpLevel));
 
@@ -61,6 +70,7 @@ public sealed class ResultPanelTests : IDisposable
     [InlineData(20f, 2, 130)]
     [InlineData(3f, 0, 4)]
     [InlineData(5f, 1, 58)]
+    [InlineData(0f, int.MaxValue, 2_147_483_647)]
     public void Earned_xp_of_a_loss(float distance, int police, int expected) =>
         Assert.Equal(expected, LoosePanelController.ComputeEarnedXP(distance, police));
 
@@ -100,9 +110,22 @@ public sealed class ResultPanelTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
     }
 
-    [Fact]
-    public void Next_banks_the_live_tally_waits_for_the_online_update_then_advances_the_level()
+    /// <summary>Settings kept in a file of the test's own, so a test can read what a killed game would leave.</summary>
+    string UseSettingsFile()
     {
+        dataFolder = Directory.CreateTempSubdirectory("lanebreak-results-").FullName;
+        string path = Path.Combine(dataFolder, "settings.json");
+        Settings.Store = SettingsStore.Open(path);
+        return path;
+    }
+
+    /// <summary>The settings as a new start of the game would read them from the file.</summary>
+    static SettingsStore OnDisk(string path) => SettingsStore.Open(path);
+
+    [Fact]
+    public void Next_banks_the_live_tally_and_every_result_and_saves_them_before_the_net_worth_goes_online()
+    {
+        string file = UseSettingsFile();
         GiveOnlineRecord();
         Settings.SetInt(SettingsKeys.TotalMoney, 700);
         Settings.SetInt(SettingsKeys.TotalGem, 5);
@@ -111,29 +134,60 @@ public sealed class ResultPanelTests : IDisposable
         GameRobbedMoney.instance!.IncreaseGemWhenCollect(2);
         Win();
         // A coin after the win: the panel keeps its number, the bank takes the live amount.
-        h.Touch(CarController.instance!.GameObject, new GameObject("coin") { Tag = "Coin" });
+        h.Touch(CarController.instance!.GameObject, new GameObject("coin") { Tag = ObjectTags.Coin });
         h.Step();
         Assert.Equal("1000", h.TextOf("Money Value"));
+        int pendingXP = Settings.GetInt(SettingsKeys.PendingXP);
+        Assert.True(pendingXP > 0);
 
+        // The upload is held where a kill would cut it off: the file must already hold the whole win.
         h.Database.HoldReplies = true;
         h.Click(GameLevelPanels.WinNextButton);
-        h.Step(5);
+        h.StepUntil(() => h.Database.HeldCount > 0, 5);
+        Assert.Equal(0, h.Database.WriteCount);
 
+        var killed = OnDisk(file);
+        Assert.Equal(1800, killed.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(7, killed.GetInt(SettingsKeys.TotalGem));
+        Assert.Equal(2, killed.GetInt(SettingsKeys.CurrentLevel));
+        Assert.Equal(13, killed.GetInt(SettingsKeys.TotalDestroyedPoliceCar));
+        Assert.Equal(pendingXP, killed.GetInt(SettingsKeys.PendingXP));
+        Assert.Equal(2000f, killed.GetFloat(SettingsKeys.WatchAdsCurrentPrice));
+
+        // Until the upload completes the level waits behind the loading panel.
+        h.Step(5);
         Assert.True(h.Get(LoadingPanel.ObjectName).ActiveInHierarchy);
-        Assert.Equal(1800, Settings.GetInt(SettingsKeys.TotalMoney));
-        Assert.Equal(7, Settings.GetInt(SettingsKeys.TotalGem));
-        Assert.Equal(1, Settings.GetInt(SettingsKeys.CurrentLevel, 1));
         Assert.Equal(GameLevelScene.Name, h.Engine.ActiveSceneName);
+        Assert.Contains("\"currentNetWorth\":0", h.Database.ReadRawJson("users/" + UserKey));
 
         h.Database.HoldReplies = false;
         h.Database.ReleaseHeld();
         h.StepUntil(() => h.Engine.ActiveSceneName == MenuScene.Name, 10);
 
         Assert.Equal(2, Settings.GetInt(SettingsKeys.CurrentLevel));
-        Assert.Equal(2000f, Settings.GetFloat(SettingsKeys.WatchAdsCurrentPrice));
         Assert.Equal(13, Settings.GetInt(SettingsKeys.TotalDestroyedPoliceCar));
         Assert.Contains("\"currentNetWorth\":1800", h.Database.ReadRawJson("users/" + UserKey));
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_lose_panels_next_saves_the_fine_before_the_menu_loads()
+    {
+        string file = UseSettingsFile();
+        Settings.SetInt(SettingsKeys.TotalMoney, 500);
+        Settings.SetInt(SettingsKeys.TotalDestroyedPoliceCar, 4);
+        Settings.Save();
+        StartLevel(driven: 3f, police: 1);
+        Lose();
+        h.Step();
+
+        h.Click(GameLevelPanels.LoseNextButton);
+        // Killed before the next frame loads "Menu": the fine and the police count are on disk.
+        Assert.Equal(GameLevelScene.Name, h.Engine.ActiveSceneName);
+        var killed = OnDisk(file);
+        Assert.Equal(-500, killed.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(5, killed.GetInt(SettingsKeys.TotalDestroyedPoliceCar));
+        Assert.Equal(54, killed.GetInt(SettingsKeys.PendingXP));
     }
 
     [Fact]
@@ -167,6 +221,32 @@ public sealed class ResultPanelTests : IDisposable
         Assert.Equal(2, Settings.GetInt(SettingsKeys.CurrentLevel));
         Assert.Equal(new[] { "User ID is null or empty. Cannot update net worth." }, h.Errors);
     }
+
+    [Theory]
+    [InlineData(2_147_484)]
+    [InlineData(int.MaxValue)]
+    public void On_the_top_levels_the_amounts_from_the_level_hold_at_the_int_limit(int level)
+    {
+        Settings.SetInt(SettingsKeys.CurrentLevel, level);
+        StartLevel();
+        Assert.Equal(int.MaxValue, GameRobbedMoney.instance!.robbedMoneyCount);
+        Win();
+        Assert.InRange(Settings.GetInt(SettingsKeys.PendingXP), 1, int.MaxValue);
+        h.Click(GameLevelPanels.WinNextButton);
+        h.StepUntil(() => h.Engine.ActiveSceneName == MenuScene.Name, 10);
+
+        Assert.Equal((float)int.MaxValue, Settings.GetFloat(SettingsKeys.WatchAdsCurrentPrice));
+        Assert.Equal(level == int.MaxValue ? int.MaxValue : level + 1, Settings.GetInt(SettingsKeys.CurrentLevel));
+        Assert.Equal(int.MaxValue, Settings.GetInt(SettingsKeys.TotalMoney));
+    }
+
+    [Theory]
+    [InlineData(1, 2000)]
+    [InlineData(2_147_482, 2_147_483_000)]
+    [InlineData(2_147_483, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void The_next_ad_price_is_the_old_level_times_1000_plus_1000_held_at_the_int_limit(int oldLevel, int price) =>
+        Assert.Equal(price, WinPanelController.NextWatchAdsPrice(oldLevel));
 
     [Fact]
     public void Banked_money_saturates_at_the_int_limit()

@@ -62,7 +62,7 @@ public sealed class TallyAndPickupTests : IDisposable
     {
         var ctx = StartLevel();
         h.Random.Ints(2);
-        var coin = GameObject.Instantiate(ctx.CoinTemplates[0]);
+        var coin = GameObject.Instantiate(GameLevelPickupSpawner.Coin);
         h.Step();
         Assert.Equal(0.5f, coin.Transform.Position.X);
         float y = coin.Transform.Position.Y;
@@ -75,7 +75,7 @@ public sealed class TallyAndPickupTests : IDisposable
     public void A_coin_touched_by_the_car_flies_to_the_top_right_corner_and_is_gone()
     {
         var ctx = StartLevel();
-        var coin = GameObject.Instantiate(ctx.CoinTemplates[0]);
+        var coin = GameObject.Instantiate(GameLevelPickupSpawner.Coin);
         h.Step();
         coin.Transform.Position = new Vector3(0f, -2f, 0f);
 
@@ -83,7 +83,7 @@ public sealed class TallyAndPickupTests : IDisposable
 
         Assert.True(coin.GetComponent<CoinBehaviour>()!.IsFlying);
         h.StepSeconds(0.25f);
-        var camera = ctx.Camera;
+        var camera = Camera.Main!;
         var corner = camera.ScreenToWorldPoint(new Vector3(Screen.Width, Screen.Height, camera.NearClipPlane));
         var p = coin.Transform.Position;
         Assert.Equal(corner.X / 2f, p.X, 1);
@@ -97,8 +97,8 @@ public sealed class TallyAndPickupTests : IDisposable
     public void Coins_and_gems_stand_still_while_the_game_is_paused()
     {
         var ctx = StartLevel();
-        var coin = GameObject.Instantiate(ctx.CoinTemplates[0]);
-        var gem = GameObject.Instantiate(ctx.GemTemplate);
+        var coin = GameObject.Instantiate(GameLevelPickupSpawner.Coin);
+        var gem = GameObject.Instantiate(GameLevelPickupSpawner.Gem);
         h.Step();
         Time.TimeScale = 0f;
         h.Step();
@@ -116,9 +116,9 @@ public sealed class TallyAndPickupTests : IDisposable
     {
         var ctx = StartLevel();
         var bound = ctx.AreaBounds[0];
-        var coin = GameObject.Instantiate(ctx.CoinTemplates[0]);
-        var gem = GameObject.Instantiate(ctx.GemTemplate);
-        var second = GameObject.Instantiate(ctx.GemTemplate);
+        var coin = GameObject.Instantiate(GameLevelPickupSpawner.Coin);
+        var gem = GameObject.Instantiate(GameLevelPickupSpawner.Gem);
+        var second = GameObject.Instantiate(GameLevelPickupSpawner.Gem);
         h.Step();
 
         h.Touch(coin, bound);
@@ -137,10 +137,10 @@ public sealed class TallyAndPickupTests : IDisposable
     public void Gems_keep_their_template_speed()
     {
         var ctx = StartLevel();
-        var gem = GameObject.Instantiate(ctx.GemTemplate);
+        var gem = GameObject.Instantiate(GameLevelPickupSpawner.Gem);
         h.Step();
         Assert.Equal(4f, gem.GetComponent<GemBehaviour>()!.speed);
         Assert.Equal("Gem", gem.Tag);
-        Assert.Equal("Coin", GameObject.Instantiate(ctx.CoinTemplates[0]).Tag);
+        Assert.Equal("Coin", GameObject.Instantiate(GameLevelPickupSpawner.Coin).Tag);
     }
 }

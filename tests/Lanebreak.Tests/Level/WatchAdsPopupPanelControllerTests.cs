@@ -39,7 +39,7 @@ public sealed class WatchAdsPopupPanelControllerTests : IDisposable
         h.SkipCountdown();
         startMoney = GameRobbedMoney.instance!.robbedMoneyCount;
         var pickup = GameObject.Instantiate(GameLevelPickupSpawner.AdMoney, new Vector3(1.43f, 4f, 0f), Quaternion.Identity);
-        pickup.Transform.Find(CoinSpawner.RewardLabelPath)!.GameObject.GetComponent<Text>()!.Value = amount;
+        AdMoneyPickup.RewardLabel(pickup.Transform)!.Value = amount;
         h.Step();
         h.Touch(CarController.instance!.GameObject, pickup);
         h.Step();

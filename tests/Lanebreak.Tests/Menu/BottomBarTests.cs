@@ -1,5 +1,7 @@
+using Lanebreak.Menu;
 using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.UI;
 using Lanebreak.Scenes;
 using Lanebreak.Tests.Harness;
 
@@ -57,5 +59,75 @@ public sealed class BottomBarTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         Assert.Same(gateway, FirebaseController.instance);
         Assert.Single(h.Engine.Objects, o => o.IsAlive && o.Name == PersistentManagers.ObjectName);
+    }
+
+    [Fact]
+    public void Business_loads_the_business_scene_behind_the_loading_panel()
+    {
+        h.LoadScene(MenuScene.Name);
+        h.Step();
+        var loading = h.Get(LoadingPanel.ObjectName);
+
+        h.Click(MenuScene.BusinessButton);
+
+        Assert.Equal(1, h.Audio.CountPlays("buttonClick"));
+        Assert.Contains("Business button clicked", h.LogLines.Lines.Select(l => l.Message));
+        Assert.True(loading.ActiveSelf);
+        h.Step(2);
+        Assert.Equal(BusinessScene.Name, h.Engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_logs_the_error_and_gives_the_menu_back()
+    {
+        h.LoadScene(MenuScene.Name);
+        h.Step();
+        var loading = h.Get(LoadingPanel.ObjectName);
+
+        h.OnMainThread(() => BottomBarController.instance!.LoadScene("No Such Scene"));
+
+        Assert.Contains("Scene 'No Such Scene' couldn't be loaded because it has not been added to the build.", h.Errors);
+        Assert.False(loading.ActiveSelf);
+        h.Step(3);
+        Assert.Equal(MenuScene.Name, h.Engine.ActiveSceneName);
+
+        // The bar listens again: Start still loads the level.
+        h.Click(MenuScene.StartButton);
+        h.Step(2);
+        Assert.Equal(GameLevelScene.Name, h.Engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Business_is_ignored_while_the_level_loads()
+    {
+        h.LoadScene(MenuScene.Name);
+        h.Step();
+        h.Click(MenuScene.StartButton);
+        h.Click(MenuScene.BusinessButton);
+        Assert.DoesNotContain("Loading scene Business", h.LogLines.Lines.Select(l => l.Message));
+        Assert.Empty(h.Errors);
+        h.Step(2);
+        Assert.Equal(GameLevelScene.Name, h.Engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_toggle_slides_the_bar_out_hides_the_left_side_panel_and_back_again()
+    {
+        h.LoadScene(MenuScene.Name);
+        h.Step();
+        var bar = BottomBarController.instance!;
+        var animator = h.Get(MenuScene.BottomBarName).GetComponent<Animator>()!;
+        var left = h.Get(MenuScene.LeftSidePanelName);
+        Assert.True(left.ActiveSelf);
+
+        bar.TogglePanel();
+        Assert.False(animator.GetBool(BottomBarController.OpenParameter));
+        Assert.False(left.ActiveSelf);
+        Assert.False(bar.isPanelVisible);
+
+        bar.TogglePanel();
+        Assert.True(animator.GetBool(BottomBarController.OpenParameter));
+        Assert.True(left.ActiveSelf);
+        Assert.True(bar.isPanelVisible);
     }
 }

@@ -160,4 +160,23 @@ public class FirebaseControllerLeaderboardTests : IDisposable
         Assert.Null(scope.Await(gateway.GetTopUsersByNetworth()));
         Assert.Single(scope.Errors, e => e.StartsWith("Error retrieving top users by networth: ", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("a/b")]
+    [InlineData("../users")]
+    [InlineData("a.b")]
+    public void Without_a_valid_stored_user_id_only_the_top_fifty_are_read(string? userId)
+    {
+        if (userId is not null)
+            Settings.SetString("UserId", userId);
+        for (int i = 0; i < 60; i++)
+            scope.SeedUser(Key(i), "P" + i, netWorth: i, xpLevel: i);
+
+        Assert.Equal(50, Board("networth").Count);
+        Assert.Equal(50, Board("xp").Count);
+        Assert.Equal(2, scope.Backend.ReadCount);
+        Assert.Empty(scope.Errors);
+    }
 }

@@ -40,7 +40,7 @@ public class FirebaseControllerStartupTests : IDisposable
         var gateway = scope.AddGateway();
 
         Assert.Equal(new[] { error }, scope.Errors);
-        scope.Await(gateway.SaveNewUser("Ann"));
+        Assert.False(scope.Await(gateway.SaveNewUser("Ann")));
         Assert.Null(scope.Await(gateway.GetTopUsersByNetworth()));
         Assert.Equal(2, scope.Errors.Count(e => e == "Database reference is null. Ensure Firebase is initialized."));
         Assert.Equal(0, scope.Backend.WriteCount);
@@ -73,6 +73,7 @@ public class FirebaseControllerStartupTests : IDisposable
         var update = gateway.UpdateCurrentNetworth("", 10);
 
         Assert.True(save.IsCompletedSuccessfully);
+        Assert.False(scope.Await(save)); // nothing was stored
         Assert.True(update.IsCompletedSuccessfully);
         Assert.Equal(2, scope.Errors.Count(e => e == "Database reference is null. Ensure Firebase is initialized."));
         Assert.Equal(1, scope.Backend.HeldCount); // only the dependency check

@@ -18,7 +18,7 @@ public class FirebaseControllerUserRecordTests : IDisposable
     public void A_new_user_record_is_written_then_its_key_and_name_are_stored()
     {
         const string name = "Al \"Ace\" \\ Zoë";
-        scope.Await(gateway.SaveNewUser(name));
+        Assert.True(scope.Await(gateway.SaveNewUser(name)));
 
         string key = Settings.GetString("UserId");
         Assert.Equal(20, key.Length);
@@ -41,7 +41,7 @@ public class FirebaseControllerUserRecordTests : IDisposable
     public void A_failed_record_write_is_logged_and_stores_no_key()
     {
         scope.Backend.FailWrites = true;
-        scope.Await(gateway.SaveNewUser("Ann"));
+        Assert.False(scope.Await(gateway.SaveNewUser("Ann")));
 
         Assert.Equal(new[] { "Error saving user: " + FakeDatabaseBackend.SimulatedFailureMessage }, scope.Errors);
         Assert.False(Settings.HasKey("IsFirstTime"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
@@ -39,7 +40,7 @@ public sealed class ContactTests : IDisposable
         var ctx = StartLevel();
         SteerToThirdLane();
         h.Random.Ints(2);
-        var coin = GameObject.Instantiate(ctx.CoinTemplates[0]);
+        var coin = GameObject.Instantiate(GameLevelPickupSpawner.Coin);
 
         h.StepUntil(() => coin.GetComponent<CoinBehaviour>()?.IsFlying == true, 4 * 60);
 
@@ -56,8 +57,8 @@ public sealed class ContactTests : IDisposable
         var ctx = StartLevel();
         SteerToThirdLane();
         h.Random.Ints(0, 0);
-        var coin = GameObject.Instantiate(ctx.CoinTemplates[0]);
-        var gem = GameObject.Instantiate(ctx.GemTemplate);
+        var coin = GameObject.Instantiate(GameLevelPickupSpawner.Coin);
+        var gem = GameObject.Instantiate(GameLevelPickupSpawner.Gem);
         h.Step();
         Assert.True(coin.Transform.Position.X < -1f && gem.Transform.Position.X < -1f);
 

@@ -75,9 +75,9 @@ public sealed class FullLevelTests : IDisposable
     {
         h.LoadLevel();
         h.Step();
-        GameObject.Instantiate(GameLevelScene.Current!.CoinTemplates[0]);
-        GameObject.Instantiate(GameLevelScene.Current.GemTemplate);
-        var canvas = GameLevelScene.Current.Canvas.Transform;
+        GameObject.Instantiate(GameLevelPickupSpawner.Coin);
+        GameObject.Instantiate(GameLevelPickupSpawner.Gem);
+        var canvas = GameLevelScene.Current!.Canvas.Transform;
         foreach (var template in new[] { GameLevelPanels.WinPanel, GameLevelPanels.LosePanel, LoadingPanel.Template, GameLevelEffects.HitSpark, GameLevelEffects.Explosion, GameLevelEffects.MoneyPopup, GameLevelEffects.GemPopup })
             GameObject.Instantiate(template, canvas);
         h.Step();

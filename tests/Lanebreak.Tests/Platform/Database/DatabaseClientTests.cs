@@ -38,18 +38,31 @@ public class DatabaseClientTests : IDisposable
     }
 
     [Fact]
-    public void With_an_address_the_rest_backend_says_it_is_not_available_and_fails_every_call()
+    public void With_an_address_the_rest_backend_is_chosen_and_ready_without_a_call()
     {
-        var backend = DatabaseClient.CreateBackend(scope.Folder, "https://example.test/db/");
-        var root = scope.Use(backend);
+        var backend = DatabaseClient.CreateBackend(scope.Folder, " https://example.test/db/ ", auth: "s3cret");
+        scope.Use(backend);
 
-        Assert.IsType<RestDatabaseBackend>(backend);
+        var rest = Assert.IsType<RestDatabaseBackend>(backend);
+        Assert.True(rest.HasCredential);
         Assert.Equal("https://example.test/db", DatabaseClient.DefaultApp.Options.DatabaseUrl);
-        Assert.Equal(DependencyStatus.BackendUnavailable, scope.Finish(DatabaseClient.CheckDependenciesAsync()));
-        Assert.Contains(scope.LogLines.Lines, l => l.Message.Contains(RestDatabaseBackend.NotAvailableMessage));
-        Assert.Equal(RestDatabaseBackend.NotAvailableMessage, scope.Fail(root.Child("a").SetRawJsonValueAsync("1")).Message);
-        Assert.Equal(RestDatabaseBackend.NotAvailableMessage, scope.Fail(root.Child("a").GetValueAsync()).Message);
+        Assert.Equal("https://example.test/db/users/a%20b", DatabaseClient.DefaultInstance.RootReference.Child("users/a b").ToString());
+        Assert.Equal(DependencyStatus.Available, scope.Finish(DatabaseClient.CheckDependenciesAsync()));
         Assert.False(Directory.Exists(scope.Folder));
+    }
+
+    [Theory]
+    [InlineData("https://user:pw@example.test/db", "https://example.test/db")]
+    [InlineData("https://example.test/db?auth=pw", "https://example.test/db")]
+    [InlineData("https://example.test/db#pw", "https://example.test/db")]
+    public void An_address_holding_a_secret_is_refused_and_shown_without_it(string url, string shown)
+    {
+        scope.Use(DatabaseClient.CreateBackend(scope.Folder, url));
+
+        Assert.Equal(DependencyStatus.NotConfigured, scope.Finish(DatabaseClient.CheckDependenciesAsync()));
+        Assert.Equal(shown, DatabaseClient.DefaultApp.Options.DatabaseUrl);
+        Assert.Contains(scope.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.EndsWith(shown, StringComparison.Ordinal));
+        Assert.DoesNotContain(scope.LogLines.Lines, l => l.Message.Contains("pw", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -51,6 +51,37 @@ public sealed class DatabaseTestScope : IDisposable
             task.GetAwaiter().GetResult();
     }
 
+    /// <summary>
+    /// Pumps the queue until the task ends, for a backend that answers from another thread (a
+    /// real connection); rethrows its failure. Gives up after 30 s of wall time.
+    /// </summary>
+    public T Settle<T>(Task<T> task)
+    {
+        Settle((Task)task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Settle(Task task)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(30);
+        while (!task.IsCompleted && DateTime.UtcNow < giveUp)
+        {
+            Queue.Pump();
+            Thread.Sleep(1);
+        }
+        Queue.Pump();
+        Assert.True(task.IsCompleted, "a database task did not end");
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Like <see cref="Settle(Task)"/>, for a task that must fail; gives back its exception.</summary>
+    public Exception SettleFailure(Task task)
+    {
+        var error = Record.Exception(() => Settle(task));
+        Assert.NotNull(error);
+        return error;
+    }
+
     /// <summary>The result of a task that has already completed.</summary>
     public static T ResultOf<T>(Task<T> task)
     {

@@ -1,5 +1,6 @@
 using Lanebreak.Platform.Database;
 using Lanebreak.Platform.Engine;
+using Lanebreak.Tests.Platform.Storage;
 
 namespace Lanebreak.Tests.Platform.Database;
 
@@ -10,6 +11,9 @@ public class EmbeddedDatabaseBackendTests : IDisposable
     public void Dispose() => scope.Dispose();
 
     DatabaseReference Open() => scope.Use(new EmbeddedDatabaseBackend(scope.Folder));
+
+    // As the game opens it: its users branch holds records only.
+    DatabaseReference OpenWithUsers() => scope.Use(new EmbeddedDatabaseBackend(scope.Folder, ["users"]));
 
     string? ReadRaw(DatabaseReference reference) => scope.Finish(reference.GetValueAsync()).GetRawJsonValue();
 
@@ -43,21 +47,108 @@ public class EmbeddedDatabaseBackendTests : IDisposable
     [InlineData("{\"users\":{\"a\":")]
     [InlineData("\u0000\u0001binary")]
     [InlineData("{\"bad.key\":1}")]
+    [InlineData("[1,2,3]")]
+    [InlineData("42")]
+    [InlineData("null")]
+    [InlineData("\"hello\"")]
+    [InlineData("true")]
+    [InlineData("{\"users\":5}")]
+    [InlineData("{\"users\":\"u1\"}")]
+    [InlineData("{\"users\":[{\"username\":\"a\"}]}")]
+    [InlineData("{\"users\":false}")]
     public void An_unreadable_file_is_kept_aside_and_the_database_starts_empty(string content)
     {
         Directory.CreateDirectory(scope.Folder);
         File.WriteAllText(scope.DatabaseFile, content);
 
-        var root = Open();
+        var root = OpenWithUsers();
 
         Assert.Null(ReadRaw(root));
         var aside = Assert.Single(Directory.GetFiles(scope.Folder, EmbeddedDatabaseBackend.FileName + ".unreadable-*"));
         Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(scope.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(aside));
+        var line = Assert.Single(scope.LogLines.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("The database file " + scope.DatabaseFile + " is unreadable (", line.Message);
+        Assert.EndsWith("it was kept as " + aside + " and the database starts empty.", line.Message);
 
         scope.Finish(root.Child("a").SetRawJsonValueAsync("1"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Equal("{\"a\":1}", ReadRaw(Open()));
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"users\":null}")]
+    [InlineData("{\"users\":{}}")]
+    [InlineData("{\"other\":5}")]
+    public void An_object_with_no_records_or_records_elsewhere_loads_without_a_word(string content)
+    {
+        Directory.CreateDirectory(scope.Folder);
+        File.WriteAllText(scope.DatabaseFile, content);
+
+        OpenWithUsers();
+
+        Assert.Empty(scope.LogLines.Lines);
+        Assert.Empty(Directory.GetFileSystemEntries(scope.Folder, "*.unreadable-*"));
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFiles.InvalidUtf8), MemberType = typeof(HostileFiles))]
+    public void Invalid_utf8_is_kept_aside_byte_for_byte_not_replaced(string what, byte[] bad)
+    {
+        Directory.CreateDirectory(scope.Folder);
+        byte[] bytes = HostileFiles.WithBytes("{\"users\":{\"u1\":{\"username\":\"Zo?\"}}}", bad);
+        File.WriteAllBytes(scope.DatabaseFile, bytes);
+
+        var root = OpenWithUsers();
+
+        Assert.True(ReadRaw(root) == null, what);
+        Assert.Equal(bytes, File.ReadAllBytes(KeptAside()));
+        Assert.Contains(scope.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("(it is not valid UTF-8 text)"));
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFiles.NotAFile), MemberType = typeof(HostileFiles))]
+    public void What_is_not_a_regular_file_within_the_limit_is_kept_aside_at_once_and_writes_work(string kind)
+    {
+        Directory.CreateDirectory(scope.Folder);
+        HostileFiles.Plant(kind, scope.DatabaseFile, EmbeddedDatabaseBackend.MaxFileBytes);
+
+        var root = HostileFiles.WithoutWaiting(kind, scope.DatabaseFile, OpenWithUsers);
+
+        Assert.Equal(DependencyStatus.Available, scope.Finish(DatabaseClient.CheckDependenciesAsync()));
+        string aside = KeptAside();
+        Assert.Contains(scope.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("it was kept as " + aside));
+        if (kind == HostileFiles.Folder)
+            Assert.Equal("keep", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+
+        scope.Finish(root.Child("users/u1/xpLevel").SetRawJsonValueAsync("3"));
+        Assert.Equal("{\"u1\":{\"xpLevel\":3}}", ReadRaw(OpenWithUsers().Child("users")));
+    }
+
+    [Fact]
+    public void A_pipe_left_at_the_temporary_path_does_not_stop_a_write()
+    {
+        Directory.CreateDirectory(scope.Folder);
+        string temporary = scope.DatabaseFile + ".tmp";
+        HostileFiles.Plant(HostileFiles.NamedPipe, temporary, 0);
+        var root = OpenWithUsers();
+
+        // The write reaches the file when the queue is pumped.
+        HostileFiles.WithoutWaiting(HostileFiles.NamedPipe, temporary, () =>
+        {
+            scope.Finish(root.Child("users/u1/xpLevel").SetRawJsonValueAsync("2"));
+            return true;
+        });
+
+        Assert.Equal("2", ReadRaw(OpenWithUsers().Child("users/u1/xpLevel")));
+        Assert.False(File.Exists(temporary));
+    }
+
+    /// <summary>The one thing kept aside; the database path itself is free again.</summary>
+    string KeptAside()
+    {
+        Assert.False(File.Exists(scope.DatabaseFile) || Directory.Exists(scope.DatabaseFile));
+        return Assert.Single(Directory.GetFileSystemEntries(scope.Folder, EmbeddedDatabaseBackend.FileName + ".unreadable-*"));
     }
 
     [Fact]

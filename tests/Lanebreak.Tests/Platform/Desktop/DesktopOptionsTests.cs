@@ -63,6 +63,20 @@ public sealed class DesktopOptionsTests
         }
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_asked_for_and_says_uncapped_runs_a_step_per_drawn_frame(string flag)
+    {
+        var errors = new List<string>();
+        var o = Parse(new[] { flag }, null, errors);
+
+        Assert.Empty(errors);
+        Assert.True(o.ShowHelp);
+        Assert.Contains("--uncapped          draw as fast as possible, one 1/60 s step per drawn frame", DesktopOptions.HelpText);
+        Assert.False(Parse(Array.Empty<string>(), null, errors).ShowHelp);
+    }
+
     [Fact]
     public void The_environment_alone_drives_a_scripted_run()
     {

@@ -18,13 +18,13 @@ public static class SmokeTarget
     /// The stored settings the run starts from: level 51, where police come every 4 s, with the
     /// primary gun fitted.
     /// </summary>
-    public const string SettingsJson = "{\"int\":{\"current_level\":51},\"float\":{},\"string\":{\"SelectedGun\":\"V1\"}}";
+    public const string SettingsJson = "{\"int\":{\"current_level\":51,\"IsFirstTime\":0},\"float\":{},\"string\":{\"SelectedGun\":\"V1\"}}";
 
     /// <summary>
     /// What the player does (see InputScript): press Start on the menu, wait out the countdown,
     /// steer right and back left by the same amount, then hold fire as the first police car arrives.
     /// </summary>
-    public const string Script = "0.5:click@270,90;4.2-4.5:Right;4.8-5.1:Left;8-9.5:Space";
+    public const string Script = "0.5:click@270,137;4.2-4.5:Right;4.8-5.1:Left;8-9.5:Space";
 
     /// <summary>Seconds of game time at which the frame is saved, and after which the run ends.</summary>
     public const float ScreenshotAt = 9f;

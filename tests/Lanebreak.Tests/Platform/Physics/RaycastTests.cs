@@ -17,6 +17,7 @@ public sealed class RaycastTests : IDisposable
         far.Transform.LocalScale = new Vector3(2f, 1f, 1f);
         far.AddComponent<Rigidbody>();
         Place("side", new Vector3(3f, 0f, 0f), new CircleCollider { Radius = 0.5f, IsTrigger = true });
+        h.Step(); // rays meet the world a step has synced, as scripts do from their first update
     }
 
     public void Dispose() => h.Dispose();
@@ -61,16 +62,77 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void A_ray_sees_where_objects_are_now_and_not_inactive_ones()
+    public void Between_steps_a_ray_sees_the_last_sync_and_never_syncs_itself()
     {
-        h.Step();
         var near = h.Get("near");
         near.Transform.Position = new Vector3(0f, 1f, 0f);
-        Assert.True(Physics2D.Raycast(Vector2.Zero, Vector2.UnitY, 10f, out var hit));
-        Assert.Equal(0.5f, hit.Distance, 3);
+        Place("new", new Vector3(0f, 0.8f, 0f), new BoxCollider { IsTrigger = true });
+        int syncs = h.Engine.Physics.Syncs;
 
-        near.SetActive(false);
-        Assert.True(Physics2D.Raycast(Vector2.Zero, Vector2.UnitY, 10f, out hit));
+        for (int i = 0; i < 100; i++)
+        {
+            Assert.True(Physics2D.Raycast(Vector2.Zero, Vector2.UnitY, 10f, out var before));
+            Assert.Equal("near", before.Collider.Name); // still where the last step left it
+            Assert.Equal(2.5f, before.Distance, 3);
+        }
+        Assert.Equal(syncs, h.Engine.Physics.Syncs);
+
+        h.Step();
+        Assert.Equal(syncs + 1, h.Engine.Physics.Syncs);
+        Assert.True(Physics2D.Raycast(Vector2.Zero, Vector2.UnitY, 10f, out var after));
+        Assert.Equal("new", after.Collider.Name);
+        Assert.Equal(0.3f, after.Distance, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_deactivated_or_destroyed_between_steps_is_out_of_the_next_ray(bool destroy)
+    {
+        var near = h.Get("near");
+        if (destroy)
+            GameObject.Destroy(near);
+        else
+            near.SetActive(false);
+
+        Assert.True(Physics2D.Raycast(Vector2.Zero, Vector2.UnitY, 10f, out var hit));
         Assert.Equal("far", hit.Collider.Name);
+    }
+
+    [Fact]
+    public void A_script_probing_each_update_follows_a_moving_body_one_step_behind()
+    {
+        var mover = Place("mover", new Vector3(4f, -10f, 0f), new BoxCollider());
+        mover.AddComponent<Rigidbody>();
+        mover.AddComponent(new Drive());
+        var probe = new GameObject("probe").AddComponent(new Probe());
+        h.Step();
+
+        for (int i = 0; i < 30; i++)
+        {
+            float syncedX = mover.Transform.Position.X; // where this frame's step will find it
+            h.Step();
+            Assert.True(probe.Found);
+            Assert.Same(mover, probe.Hit.Collider.GameObject);
+            Assert.Equal(syncedX - 0.5f, probe.Hit.Point.X, 3);
+        }
+        Assert.Equal(4f - 31 * Drive.PerFrame, mover.Transform.Position.X, 3); // it did move all along
+    }
+
+    /// <summary>Moves its object left a little every update, as the traffic does.</summary>
+    sealed class Drive : Component
+    {
+        public const float PerFrame = 0.05f;
+
+        protected override void Update() => Transform.Position += new Vector3(-PerFrame, 0f, 0f);
+    }
+
+    /// <summary>Casts a ray along the mover's row every update, from its left, as the police look beside them.</summary>
+    sealed class Probe : Component
+    {
+        public bool Found;
+        public RaycastHit Hit;
+
+        protected override void Update() => Found = Physics2D.Raycast(new Vector2(-1f, -10f), Vector2.UnitX, 10f, out Hit);
     }
 }

@@ -65,6 +65,33 @@ public sealed class ResourcesTests : IDisposable
         Assert.StartsWith("Could not read text resource \"levelConfigs/Level30\"", line);
     }
 
+    [Theory]
+    [MemberData(nameof(HostileFiles.NotAFile), MemberType = typeof(HostileFiles))]
+    public void A_resource_that_is_not_a_regular_file_within_the_limit_is_not_used_and_left_in_place(string kind)
+    {
+        string file = Path.Combine(root, "levelConfigs", "Level40.json");
+        HostileFiles.Plant(kind, file, Resources.MaxTextBytes);
+
+        string? text = HostileFiles.WithoutWaiting(kind, file, () => Resources.LoadText("levelConfigs/Level40"));
+
+        Assert.Null(text);
+        string line = Assert.Single(log.Lines(LogLevel.Error));
+        Assert.StartsWith("Could not read text resource \"levelConfigs/Level40\" from " + file + ": ", line);
+        Assert.EndsWith("; it is not used.", line);
+        // Resources ship with the game: they are never moved.
+        Assert.True(File.Exists(file) || Directory.Exists(file));
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFiles.InvalidUtf8), MemberType = typeof(HostileFiles))]
+    public void A_resource_with_invalid_utf8_is_not_used_rather_than_read_with_replaced_letters(string what, byte[] bad)
+    {
+        File.WriteAllBytes(Path.Combine(root, "levelConfigs", "Level50.json"), HostileFiles.WithBytes("{\"name\":\"?\"}", bad));
+
+        Assert.True(Resources.LoadText("levelConfigs/Level50") == null, what);
+        Assert.Contains("it is not valid UTF-8 text", Assert.Single(log.Lines(LogLevel.Error)));
+    }
+
     [Fact]
     public void Sprites_and_clips_load_what_was_registered_under_the_exact_path()
     {

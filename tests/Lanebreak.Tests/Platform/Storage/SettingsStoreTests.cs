@@ -243,19 +243,72 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, Reopen().GetInt("total_money"));
     }
 
-    [Fact]
-    public void A_settings_path_that_is_a_folder_is_never_written_into_or_removed()
+    [Theory]
+    [MemberData(nameof(HostileFiles.NotAFile), MemberType = typeof(HostileFiles))]
+    public void What_is_not_a_regular_file_within_the_limit_is_kept_aside_whole_and_saving_works_again(string kind)
     {
-        Directory.CreateDirectory(SettingsPath);
-        File.WriteAllText(Path.Combine(SettingsPath, "inside.txt"), "keep");
+        HostileFiles.Plant(kind, SettingsPath, SettingsStore.MaxFileBytes);
 
-        var store = Reopen();
+        var store = HostileFiles.WithoutWaiting(kind, SettingsPath, Reopen);
+
+        string aside = KeptAside();
+        string line = Assert.Single(log.Lines(LogLevel.Error));
+        Assert.StartsWith("Settings file " + SettingsPath + " is unreadable (", line);
+        Assert.EndsWith("kept it as " + aside + " and starting from defaults.", line);
+        if (kind == HostileFiles.Folder)
+            Assert.Equal("keep", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        if (kind == HostileFiles.OverLimit)
+            Assert.Equal(SettingsStore.MaxFileBytes + 1, new FileInfo(aside).Length);
+
         store.SetInt("total_money", 1);
         store.Save();
+        Assert.Equal(1, Reopen().GetInt("total_money"));
+        Assert.Single(log.Lines(LogLevel.Error));
+    }
 
-        Assert.Equal("keep", File.ReadAllText(Path.Combine(SettingsPath, "inside.txt")));
-        Assert.Equal(1, store.GetInt("total_money"));
-        Assert.False(File.Exists(SettingsPath + ".tmp"));
-        Assert.Equal(2, log.Lines(LogLevel.Error).Count());
+    [Theory]
+    [MemberData(nameof(HostileFiles.InvalidUtf8), MemberType = typeof(HostileFiles))]
+    public void Invalid_utf8_in_a_value_or_a_key_is_unreadable_and_kept_aside_byte_for_byte(string what, byte[] bad)
+    {
+        foreach (string text in new[] { "{\"string\": {\"UserName\": \"Zo?\"}}", "{\"int\": {\"total_?money\": 1}}" })
+        {
+            byte[] bytes = HostileFiles.WithBytes(text, bad);
+            File.WriteAllBytes(SettingsPath, bytes);
+
+            var store = Reopen();
+
+            Assert.False(store.HasKey("UserName"), what);
+            string aside = KeptAside();
+            Assert.Equal(bytes, File.ReadAllBytes(aside));
+            Assert.Contains("(it is not valid UTF-8 text)", Assert.Single(log.Lines(LogLevel.Error)));
+            File.Delete(aside);
+            log.Sink.Lines.Clear();
+        }
+    }
+
+    [Fact]
+    public void A_pipe_left_at_the_temporary_path_does_not_stop_a_save()
+    {
+        string temporary = SettingsPath + ".tmp";
+        HostileFiles.Plant(HostileFiles.NamedPipe, temporary, 0);
+        var store = Reopen();
+        store.SetInt("total_money", 7);
+
+        HostileFiles.WithoutWaiting(HostileFiles.NamedPipe, temporary, () =>
+        {
+            store.Save();
+            return true;
+        });
+
+        Assert.Equal(7, Reopen().GetInt("total_money"));
+        Assert.False(File.Exists(temporary));
+        Assert.Empty(log.Lines(LogLevel.Error));
+    }
+
+    /// <summary>The one thing kept aside; the settings path itself is free again.</summary>
+    string KeptAside()
+    {
+        Assert.False(File.Exists(SettingsPath) || Directory.Exists(SettingsPath));
+        return Assert.Single(Directory.GetFileSystemEntries(folder.Path, "settings.json.unreadable-*"));
     }
 }

@@ -1,6 +1,6 @@
 using Lanebreak.Platform.Physics;
 
-namespace Lanebreak.Scenes;
+namespace Lanebreak.Common;
 
 /// <summary>The physics layers of the level and which of them touch.</summary>
 public static class CollisionLayers

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lanebreak.Menu;
+using Lanebreak.Platform.Audio;
+using Lanebreak.Platform.Database;
+using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Rendering;
+using Lanebreak.Platform.Storage;
+using Lanebreak.Scenes;
+
+namespace Lanebreak.Bench;
+
+/// <summary>
+/// A "Menu" frame with the garage open on each of its tabs in turn, headless: the engine's step
+/// and the list of what the frame would draw, timed together, with the bytes allocated.
+/// </summary>
+public static class MenuGarageScenario
+{
+    public const string Name = "Menu, garage open, 60 s";
+
+    public static HeadlessScenario.Result Run(float seconds = 60f)
+    {
+        Log.ClearSinks();
+        Log.AddSink(new RecordingLogSink());
+        var engine = new GameEngine(new EngineOptions { Random = new SeededRandom(7), Input = new ScriptedInput(), Audio = new SilentAudioDevice() });
+        try
+        {
+            Settings.Store = SettingsStore.InMemory();
+            Settings.SetString("SelectedGun", "V1");
+            Settings.SetString("SecondaryGun", "V2");
+            DatabaseClient.Configure(new FakeDatabaseBackend());
+            GameScenes.Register(engine);
+            engine.LoadSceneNow(MenuScene.Name);
+            var drawList = new DrawList();
+            const float step = 1f / 60f;
+            engine.Step(step);
+            BottomBarController.instance!.OnGarageBtnClick();
+            string[] tabs = [MenuGarageScene.UpgradeTabName, MenuGarageScene.GunsTabName, MenuGarageScene.VehiclesTabName];
+            for (int i = 0; i < 240; i++) // the slides, the change effect and warm-up of the JIT
+            {
+                engine.Step(step);
+                drawList.Build(engine);
+            }
+
+            int frames = (int)(seconds * 60f);
+            var times = new double[frames];
+            long ticksToMs = Stopwatch.Frequency / 1000;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
+            {
+                // A tab change every 10 s; the frames between show one tab still.
+                if (i % 600 == 599)
+                    GameObject.Find(tabs[i / 600 % tabs.Length])?.GetComponent<Platform.UI.Button>()?.Click();
+                long t0 = Stopwatch.GetTimestamp();
+                engine.Step(step);
+                drawList.Build(engine);
+                times[i] = (Stopwatch.GetTimestamp() - t0) / (double)ticksToMs;
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(times);
+            return new HeadlessScenario.Result(frames, times.Average(), times[(int)(frames * 0.99)], times[^1], bytes / (double)frames);
+        }
+        finally
+        {
+            engine.Shutdown();
+            Log.ClearSinks();
+        }
+    }
+
+    /// <summary>The scenario as a row of the bench's table.</summary>
+    public static string[] Row()
+    {
+        var r = Run();
+        var c = CultureInfo.InvariantCulture;
+        return new[]
+        {
+            Name, r.Frames.ToString(c), r.MeanMs.ToString("0.000", c), r.P99Ms.ToString("0.000", c),
+            r.MaxMs.ToString("0.000", c), r.BytesPerFrame.ToString("0", c), "-",
+        };
+    }
+}

@@ -1,0 +1,71 @@
+using Lanebreak.Ads;
+using Lanebreak.Common;
+using Lanebreak.Online;
+using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Storage;
+using Lanebreak.Platform.UI;
+
+namespace Lanebreak.Business;
+
+/// <summary>
+/// The way back from the "Business" scene: the back button sends the money (the net worth)
+/// online, waits for the upload, then loads "Menu" behind the loading panel.
+/// </summary>
+public sealed class BusinessSceneController : Component
+{
+    public Button? backBtn;
+    public GameObject? loadingPanel;
+
+    bool exiting;
+
+    protected override void Start()
+    {
+        loadingPanel?.SetActive(false);
+        backBtn?.OnClick.AddListener(OnBackBtnClick);
+    }
+
+    /// <summary>One exit at a time: presses while it runs do nothing, so one upload and one load.</summary>
+    public void OnBackBtnClick()
+    {
+        if (exiting)
+            return;
+        exiting = true;
+        _ = Exit();
+    }
+
+    async Task Exit()
+    {
+        try
+        {
+            AdManager.instance?.ShowInterstitialAd();
+            loadingPanel?.SetActive(true);
+            int money = Settings.GetInt(SettingsKeys.TotalMoney, 0);
+            string userId = Settings.GetString(SettingsKeys.UserId, "");
+            // The gateway's tasks always complete (a remote store within its time-out), so this
+            // wait ends and the player always gets back to the menu.
+            await UploadNetWorth(userId, money);
+            SoundManager.instance?.PlayButtonClick();
+            await LoadMenuSceneAsync();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Leaving the business scene failed: " + e);
+        }
+    }
+
+    static Task UploadNetWorth(string userId, int money)
+    {
+        var gateway = FirebaseController.instance;
+        if (Alive(gateway))
+            return gateway.UpdateCurrentNetworth(userId, money);
+        Log.Error("The database gateway is missing; the net worth was not sent.");
+        return Task.CompletedTask;
+    }
+
+    static async Task LoadMenuSceneAsync()
+    {
+        var load = SceneManager.LoadSceneAsync("Menu");
+        while (!load.IsDone)
+            await NextFrame.Yield;
+    }
+}

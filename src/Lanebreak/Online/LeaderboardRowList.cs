@@ -1,0 +1,80 @@
+using System.Numerics;
+using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.UI;
+
+namespace Lanebreak.Online;
+
+/// <summary>
+/// Lays a board's rows out top to bottom and shows one window of them; the scroll buttons move
+/// the window a page at a time. Rows outside the window are hidden, so nothing spills over the
+/// panel. Lays out again only when the rows or the window change.
+/// </summary>
+public sealed class LeaderboardRowList : Component
+{
+    /// <summary>The board's rows container (its manager's object).</summary>
+    public Transform? rows;
+    public Button? scrollUpBtn;
+    public Button? scrollDownBtn;
+    public float rowHeight = 150f;
+    public int visibleRows = 8;
+
+    int first;
+    int laidOutCount = -1;
+    int laidOutFirst = -1;
+
+    /// <summary>The index of the first row shown.</summary>
+    public int First => first;
+
+    protected override void Start()
+    {
+        scrollUpBtn?.OnClick.AddListener(PageUp);
+        scrollDownBtn?.OnClick.AddListener(PageDown);
+    }
+
+    public void PageUp() => ScrollTo(first - Math.Max(1, visibleRows - 1));
+
+    public void PageDown() => ScrollTo(first + Math.Max(1, visibleRows - 1));
+
+    public void ScrollTo(int index) => first = Math.Clamp(index, 0, Math.Max(0, LiveCount() - visibleRows));
+
+    protected override void Update()
+    {
+        if (rows == null)
+            return;
+        int count = LiveCount();
+        if (count < laidOutCount)
+            first = 0;
+        first = Math.Clamp(first, 0, Math.Max(0, count - visibleRows));
+        if (count == laidOutCount && first == laidOutFirst)
+            return;
+        int index = 0;
+        for (int i = 0; i < rows.ChildCount; i++)
+        {
+            var row = rows.GetChild(i).GameObject;
+            if (!row.IsAlive)
+                continue;
+            var rect = row.GetComponent<RectTransform>();
+            if (rect != null)
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -(index - first) * rowHeight);
+            row.SetActive(index >= first && index < first + visibleRows);
+            index++;
+        }
+        laidOutCount = count;
+        laidOutFirst = first;
+        if (scrollUpBtn != null)
+            scrollUpBtn.Interactable = first > 0;
+        if (scrollDownBtn != null)
+            scrollDownBtn.Interactable = first + visibleRows < count;
+    }
+
+    int LiveCount()
+    {
+        if (rows == null)
+            return 0;
+        int count = 0;
+        for (int i = 0; i < rows.ChildCount; i++)
+            if (rows.GetChild(i).GameObject.IsAlive)
+                count++;
+        return count;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Lanebreak.Common;
+using Lanebreak.Menu;
+using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Storage;
+using Lanebreak.Platform.UI;
+using Lanebreak.Scenes;
+using Lanebreak.Tests.Harness;
+
+namespace Lanebreak.Tests.Menu;
+
+/// <summary>The "Menu" scene with its garage, and what a player of the garage presses and sees.</summary>
+public sealed class GarageFixture : IDisposable
+{
+    readonly CultureInfo culture = CultureInfo.CurrentCulture;
+
+    // The price labels are money text in the device's number format.
+    public GarageFixture() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+    public GameHarness H { get; } = new();
+
+    public void Dispose()
+    {
+        H.Dispose();
+        CultureInfo.CurrentCulture = culture;
+    }
+
+    /// <summary>Loads "Menu" and runs its first frame; <paramref name="before"/> runs after the build, before the starts.</summary>
+    public void LoadMenu(Action? before = null)
+    {
+        // A returning player: the first-run account popup has nothing to do with the garage.
+        if (!Settings.HasKey(SettingsKeys.IsFirstTime))
+            Settings.SetInt(SettingsKeys.IsFirstTime, 0);
+        H.LoadScene(MenuScene.Name);
+        // The refusals go to the menu host; a scene without one still needs it to ask.
+        if (MainMenuPanelController.Instance == null || !MainMenuPanelController.Instance.IsAlive)
+            new GameObject("Menu Host").AddComponent<MainMenuPanelController>();
+        before?.Invoke();
+        H.Step();
+    }
+
+    public void OpenGarage() => H.Click(BottomBarController.GarageButtonName);
+
+    public void Back() => H.Click(MenuGarageScene.BackButtonName);
+
+    public GameObject Card(string id) => H.Get(id);
+
+    /// <summary>Clicks a card's "Buy Btn" or "Btn".</summary>
+    public void ClickOn(string id, string button) => H.OnMainThread(() =>
+        (Card(id).Transform.Find(button)!.GameObject.GetComponent<Button>()!).Click());
+
+    public void Buy(string id) => ClickOn(id, GarageCard.BuyButtonName);
+
+    public void Use(string id) => ClickOn(id, GarageCard.UseButtonName);
+
+    public bool ForSale(string id) => Card(id).Transform.Find(GarageCard.BuyButtonName)!.GameObject.ActiveSelf;
+
+    public bool Owned(string id) => Card(id).Transform.Find(GarageCard.UseButtonName)!.GameObject.ActiveSelf;
+
+    public string Price(string id) =>
+        Card(id).Transform.Find(GarageCard.BuyButtonName + "/" + GarageCard.PriceLabelName)!.GameObject.GetComponent<Text>()!.Value;
+
+    public bool Green(string id) => Card(id).GetComponent<Image>()!.Color == GarageCard.CurrentColor;
+
+    public Transform Stage => H.Get(MenuGarageScene.StageName).Transform;
+
+    /// <summary>The names of what the stage shows, in child order.</summary>
+    public string[] StageChildren => Stage.Children.Select(c => c.GameObject.Name).ToArray();
+
+    /// <summary>The names of the guns on the shown model's two points ("-" for none).</summary>
+    public (string Primary, string Secondary) StageGuns
+    {
+        get
+        {
+            var mount = SetupSelectedGun.OnStage(Stage.GameObject)!;
+            return (Names(mount.gunPoint!), Names(mount.secondaryGunPoint!));
+        }
+    }
+
+    static string Names(Transform point) =>
+        point.ChildCount == 0 ? "-" : string.Join(",", point.Children.Select(c => c.GameObject.Name));
+
+    /// <summary>Whether the "Not enough money" popup was asked for: its title on screen, or the host's log line.</summary>
+    public bool RefusalShown() =>
+        H.Engine.Objects.Any(o => o.IsAlive && o.GetComponent<Text>()?.Value == GarageCard.RefusalTitle)
+        || H.LogLines.Lines.Any(l => l.Message.Contains(GarageCard.RefusalTitle));
+}

@@ -1,0 +1,123 @@
+using Lanebreak.Common;
+using Lanebreak.Level;
+using Lanebreak.Menu;
+using Lanebreak.Platform.Storage;
+using Lanebreak.Scenes;
+
+namespace Lanebreak.Tests.Menu;
+
+public sealed class GarageVehicleTests : IDisposable
+{
+    readonly GarageFixture g = new();
+
+    public void Dispose() => g.Dispose();
+
+    static string Model(string id) => MenuGarageScene.ModelPrefix + id;
+
+    [Fact]
+    public void A_fresh_install_offers_every_vehicle_at_its_price_and_shows_vego()
+    {
+        g.LoadMenu();
+
+        Assert.Equal(new[] { "10K", "30K", "100K", "200K", "500K" }, GarageItems.Vehicles.Select(g.Price).ToArray());
+        Assert.All(GarageItems.Vehicles, id => Assert.True(g.ForSale(id) && !g.Owned(id)));
+        Assert.DoesNotContain(GarageItems.Vehicles, g.Green);
+        Assert.Equal(new[] { MenuGarageScene.EffectName, Model("vego") }, g.StageChildren);
+        Assert.Equal(1, g.H.Audio.CountPlays("pop"));
+    }
+
+    [Theory]
+    [InlineData(9_999, false)]
+    [InlineData(10_000, true)]
+    public void Buying_takes_the_price_only_when_the_money_covers_it(int money, bool bought)
+    {
+        Settings.SetInt(SettingsKeys.TotalMoney, money);
+        g.LoadMenu();
+
+        g.Buy("vego");
+
+        Assert.Equal(bought ? 0 : money, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(bought ? 1 : 0, Settings.GetInt("is_unlock_vego"));
+        Assert.Equal(bought, g.Owned("vego"));
+        Assert.Equal(!bought, g.ForSale("vego"));
+        Assert.Equal(bought ? 0 : 1, g.H.Audio.CountPlays("alertWarn"));
+        Assert.Equal(!bought, g.RefusalShown());
+        Assert.Equal(1, g.H.Audio.CountPlays("buttonClick"));
+        // Buying does not change the car.
+        Assert.False(Settings.HasKey(SettingsKeys.CurrentCar));
+        Assert.Equal(new[] { MenuGarageScene.EffectName, Model("vego") }, g.StageChildren);
+    }
+
+    [Fact]
+    public void Using_a_car_shows_it_on_the_stage_stores_it_and_the_next_level_drives_it()
+    {
+        Settings.SetInt("is_unlock_gtx", 1);
+        Settings.SetInt("is_unlock_x2", 1);
+        Settings.SetString(SettingsKeys.CurrentCar, "x2");
+        g.LoadMenu();
+        Assert.True(g.Green("x2"));
+        int pops = g.H.Audio.CountPlays("pop");
+
+        g.Use("gtx");
+
+        Assert.True(g.Green("gtx"));
+        Assert.True(g.Green("x2"));
+        Assert.Equal("gtx", Settings.GetString(SettingsKeys.CurrentCar));
+        Assert.Equal(new[] { MenuGarageScene.EffectName, Model("gtx") }, g.StageChildren);
+        Assert.Equal(pops + 1, g.H.Audio.CountPlays("pop"));
+        g.H.Step();
+        Assert.False(g.Green("x2"));
+        g.H.StepSeconds(GarageCurrentCarDisplay.EffectSeconds - 0.1f);
+        Assert.Equal(new[] { MenuGarageScene.EffectName, Model("gtx") }, g.StageChildren);
+        g.H.StepSeconds(0.2f);
+        Assert.Equal(new[] { Model("gtx") }, g.StageChildren);
+
+        g.H.LoadScene(GameLevelScene.Name);
+        Assert.Contains(CarController.instance!.Transform.Children, c => c.GameObject.Name == "Model gtx");
+    }
+
+    [Fact]
+    public void A_second_change_within_the_effect_replaces_the_first_at_once()
+    {
+        Settings.SetInt("is_unlock_gtx", 1);
+        Settings.SetInt("is_unlock_micro", 1);
+        g.LoadMenu();
+        g.Use("gtx");
+        g.H.StepSeconds(1f);
+
+        g.Use("micro");
+
+        Assert.Equal(new[] { MenuGarageScene.EffectName, Model("micro") }, g.StageChildren);
+        g.H.StepSeconds(1.5f);
+        Assert.Equal(new[] { MenuGarageScene.EffectName, Model("micro") }, g.StageChildren);
+        g.H.StepSeconds(0.6f);
+        Assert.Equal(new[] { Model("micro") }, g.StageChildren);
+    }
+
+    [Fact]
+    public void A_bought_car_is_still_owned_at_the_next_visit()
+    {
+        Settings.SetInt(SettingsKeys.TotalMoney, 40_000);
+        g.LoadMenu();
+        g.Buy("x2");
+        g.H.LoadScene(GameLevelScene.Name);
+        g.LoadMenu();
+
+        Assert.True(g.Owned("x2"));
+        Assert.False(g.ForSale("x2"));
+        Assert.True(g.ForSale("vego"));
+        Assert.Equal(10_000, Settings.GetInt(SettingsKeys.TotalMoney));
+    }
+
+    [Fact]
+    public void A_stored_car_that_is_no_vehicle_shows_the_default_car_and_says_so()
+    {
+        Settings.SetString(SettingsKeys.CurrentCar, "truck");
+        g.LoadMenu();
+
+        Assert.Equal(new[] { MenuGarageScene.EffectName, Model("vego") }, g.StageChildren);
+        Assert.Contains(g.H.LogLines.Lines, l => l.Message.Contains("\"truck\" is not a vehicle"));
+        Assert.DoesNotContain(GarageItems.Vehicles, g.Green);
+        Assert.Empty(g.H.Errors);
+    }
+}

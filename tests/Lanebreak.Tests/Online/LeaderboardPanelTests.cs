@@ -1,0 +1,330 @@
+using System.Globalization;
+using Lanebreak.Art;
+using Lanebreak.Online;
+using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Storage;
+using Lanebreak.Platform.UI;
+using Lanebreak.Scenes;
+using Lanebreak.Tests.Harness;
+
+namespace Lanebreak.Tests.Online;
+
+public sealed class LeaderboardPanelTests : IDisposable
+{
+    readonly GameHarness h = new();
+    readonly CultureInfo previousCulture = CultureInfo.CurrentCulture;
+    readonly List<string> registered = new();
+
+    public LeaderboardPanelTests()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        // The rows load their pictures by path: register the game's art, and take it back after.
+        ArtLibrary.RegisterAll((path, sprite) =>
+        {
+            if (Resources.LoadSprite(path) != null)
+                return;
+            Resources.RegisterSprite(path, sprite);
+            registered.Add(path);
+        });
+    }
+
+    public void Dispose()
+    {
+        h.Dispose();
+        foreach (var path in registered)
+            Resources.UnregisterSprite(path);
+        CultureInfo.CurrentCulture = previousCulture;
+    }
+
+    static string Key(int i) => "user" + i.ToString("D3", CultureInfo.InvariantCulture);
+
+    void Seed(string key, string name, int netWorth, int xpLevel, string avatar = "avatar1", string frame = "frame1") =>
+        h.Database.Seed("users/" + key, Json.Serialize(new UserModel(name, netWorth, xpLevel, avatar, frame)));
+
+    void OpenMenu()
+    {
+        h.LoadScene(MenuScene.Name);
+        h.Step();
+    }
+
+    /// <summary>Presses Leaderboard and steps until both boards have had their answers.</summary>
+    GameObject Open()
+    {
+        h.Click(MenuLeaderboardScene.LeaderboardButton);
+        h.Step(6);
+        return h.Get(MenuLeaderboardScene.PanelName);
+    }
+
+    List<LeaderboardBar> Rows(string board)
+    {
+        var container = h.Get(board).Transform;
+        var rows = new List<LeaderboardBar>();
+        for (int i = 0; i < container.ChildCount; i++)
+        {
+            var row = container.GetChild(i).GameObject;
+            if (row.IsAlive)
+                rows.Add(row.GetComponent<LeaderboardBar>()!);
+        }
+        return rows;
+    }
+
+    static bool Tinted(LeaderboardBar row) =>
+        row.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Image>()!.Color == LeaderboardBar.OwnRowTint;
+
+    static string Ranks(IEnumerable<LeaderboardBar> rows) => string.Join(" ", rows.Select(r => r.playerRankText!.Value));
+
+    IEnumerable<(LogLevel Level, string Message)> Warnings => h.LogLines.Lines.Where(l => l.Level == LogLevel.Warning);
+
+    [Fact]
+    public void Leaderboard_opens_both_boards_on_top_of_the_menu_with_the_own_row_tinted_and_back_removes_it()
+    {
+        for (int i = 1; i <= 5; i++)
+            Seed(Key(i), "P" + i, netWorth: i * 1000, xpLevel: 10 - i);
+        Settings.SetString("UserId", Key(2));
+        OpenMenu();
+
+        var panel = Open();
+
+        var canvas = h.Get("Canvas").Transform;
+        Assert.Same(panel.Transform, canvas.GetChild(canvas.ChildCount - 1));
+        Assert.Equal(1, h.Audio.CountPlays("buttonClick"));
+        Assert.True(h.Get(MenuLeaderboardScene.NetworthBoard).ActiveSelf);
+        Assert.False(h.Get(MenuLeaderboardScene.XpBoard).ActiveSelf);
+        Assert.False(h.Get(MenuLeaderboardScene.NetworthLoading).ActiveSelf);
+        Assert.False(h.Get(MenuLeaderboardScene.XpLoading).ActiveSelf);
+
+        var worth = Rows(MenuLeaderboardScene.NetworthRows);
+        Assert.Equal(new[] { "P5", "P4", "P3", "P2", "P1" }, worth.Select(r => r.playerNameText!.Value));
+        Assert.Equal("1 2 3 4 5", Ranks(worth));
+        Assert.Equal(new[] { false, false, false, true, false }, worth.Select(Tinted));
+        var xp = Rows(MenuLeaderboardScene.XpRows);
+        Assert.Equal(new[] { "P1", "P2", "P3", "P4", "P5" }, xp.Select(r => r.playerNameText!.Value));
+        Assert.True(Tinted(xp[1]));
+        Assert.Empty(h.Errors);
+
+        h.Click(MenuLeaderboardScene.BackButton);
+        h.Step();
+        Assert.False(panel.IsAlive);
+        Assert.Equal(2, h.Audio.CountPlays("buttonClick"));
+        Assert.Null(h.Find(MenuLeaderboardScene.NetworthRows));
+    }
+
+    [Fact]
+    public void A_player_outside_the_fifty_is_the_last_row_with_the_counted_rank_tinted()
+    {
+        for (int i = 0; i < 50; i++)
+            Seed(Key(i), "P" + i, netWorth: i == 49 ? 120_000 : 9_000_000 - i * 1000, xpLevel: 1);
+        Seed("zzOther1", "O1", 120_000, 1);
+        Seed("zzOther2", "O2", 120_000, 1);
+        Seed("aaPlayer", "Me", 120_000, 1);
+        Settings.SetString("UserId", "aaPlayer");
+        OpenMenu();
+
+        Open();
+
+        var rows = Rows(MenuLeaderboardScene.NetworthRows);
+        Assert.Equal(51, rows.Count);
+        Assert.Equal(string.Join(" ", Enumerable.Range(1, 50)) + " 53", Ranks(rows));
+        Assert.Equal(("Me", "120K"), (rows[^1].playerNameText!.Value, rows[^1].playerNetworthText!.Value));
+        Assert.Equal(new[] { 50 }, rows.Select((r, i) => (r, i)).Where(x => Tinted(x.r)).Select(x => x.i));
+        Assert.Equal("9M", rows[0].playerNetworthText!.Value);
+    }
+
+    [Fact]
+    public void An_empty_board_shows_no_rows_and_no_warning()
+    {
+        OpenMenu();
+        Open();
+
+        Assert.Empty(Rows(MenuLeaderboardScene.NetworthRows));
+        Assert.Empty(Rows(MenuLeaderboardScene.XpRows));
+        Assert.False(h.Get(MenuLeaderboardScene.NetworthLoading).ActiveSelf);
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void A_failed_query_hides_the_loading_label_logs_each_board_warning_and_adds_no_rows()
+    {
+        Seed("a", "A", 1, 1);
+        h.Database.FailReads = true;
+        OpenMenu();
+        Open();
+
+        Assert.Empty(Rows(MenuLeaderboardScene.NetworthRows));
+        Assert.Empty(Rows(MenuLeaderboardScene.XpRows));
+        Assert.False(h.Get(MenuLeaderboardScene.NetworthLoading).ActiveSelf);
+        Assert.Equal(
+            new[] { XpLeaderboardManager.Warning, NetWorthLeaderoardManager.Warning }.Order(),
+            Warnings.Select(l => l.Message).Order());
+        Assert.Contains(h.Errors, e => e.StartsWith("Error retrieving top users by networth: ", StringComparison.Ordinal));
+
+        // A tab reloads its board once the database answers again; the label stays hidden.
+        h.Database.FailReads = false;
+        h.Click(MenuLeaderboardScene.NetworthTab);
+        h.Step(6);
+        Assert.Single(Rows(MenuLeaderboardScene.NetworthRows));
+        Assert.False(h.Get(MenuLeaderboardScene.NetworthLoading).ActiveSelf);
+        Assert.Equal(LeaderboardManager.LoadingText, h.TextOf(MenuLeaderboardScene.NetworthLoading));
+    }
+
+    [Fact]
+    public void Without_a_stored_user_id_no_row_is_tinted()
+    {
+        Seed("a", "A", 5, 1);
+        Seed("b", "B", 7, 1);
+        OpenMenu();
+        Open();
+
+        Assert.Equal(2, Rows(MenuLeaderboardScene.NetworthRows).Count);
+        Assert.DoesNotContain(Rows(MenuLeaderboardScene.NetworthRows).Concat(Rows(MenuLeaderboardScene.XpRows)), Tinted);
+    }
+
+    [Fact]
+    public void Tabs_switch_panels_and_reload_their_own_board()
+    {
+        Seed("a", "A", 5, 1);
+        OpenMenu();
+        Open();
+        int reads = h.Database.ReadCount;
+
+        h.Click(MenuLeaderboardScene.XpTab);
+        Assert.True(h.Get(MenuLeaderboardScene.XpBoard).ActiveSelf);
+        Assert.False(h.Get(MenuLeaderboardScene.NetworthBoard).ActiveSelf);
+        h.Step(6);
+        Assert.Single(Rows(MenuLeaderboardScene.XpRows));
+        Assert.Single(Rows(MenuLeaderboardScene.NetworthRows));
+        Assert.Equal(reads + 1, h.Database.ReadCount);
+
+        h.Click(MenuLeaderboardScene.NetworthTab);
+        Assert.True(h.Get(MenuLeaderboardScene.NetworthBoard).ActiveSelf);
+        Assert.False(h.Get(MenuLeaderboardScene.XpBoard).ActiveSelf);
+    }
+
+    [Fact]
+    public void Overlapping_loads_of_a_board_leave_only_the_newest_rows()
+    {
+        Seed("a", "A", 5, 1);
+        Seed("b", "B", 7, 1);
+        OpenMenu();
+        h.Database.HoldReplies = true;
+        Open();
+        h.Click(MenuLeaderboardScene.NetworthTab);
+        h.Click(MenuLeaderboardScene.NetworthTab);
+        h.Step(2);
+        // Between the loads a record changed: only the newest load may show it.
+        Seed("c", "C", 9, 1);
+
+        h.Database.HoldReplies = false;
+        h.Database.ReleaseHeld();
+        h.Step(6);
+
+        Assert.Equal(new[] { "C", "B", "A" }, Rows(MenuLeaderboardScene.NetworthRows).Select(r => r.playerNameText!.Value));
+        Assert.Equal(3, Rows(MenuLeaderboardScene.XpRows).Count);
+    }
+
+    [Fact]
+    public void A_panel_closed_while_loading_takes_no_rows_and_a_new_panel_loads_afresh()
+    {
+        Seed("a", "A", 5, 1);
+        OpenMenu();
+        h.Database.HoldReplies = true;
+        var first = Open();
+        h.Click(MenuLeaderboardScene.BackButton);
+        h.Step();
+        Assert.False(first.IsAlive);
+
+        h.Database.HoldReplies = false;
+        h.Database.ReleaseHeld();
+        h.Step(6);
+        Assert.Empty(h.Errors);
+        Assert.Null(h.Find(MenuLeaderboardScene.NetworthRows));
+
+        Open();
+        Assert.Single(Rows(MenuLeaderboardScene.NetworthRows));
+    }
+
+    [Fact]
+    public void Rows_show_known_avatars_and_frames_and_fall_back_for_unknown_or_none()
+    {
+        Seed("a", "A", 40, 1, avatar: "avatar12", frame: "frame9");
+        Seed("b", "B", 30, 1, avatar: "defaultAvatar", frame: "none");
+        Seed("c", "C", 20, 1, avatar: "../../ui/panel", frame: "frame10");
+        Seed("d", "D", 10, 1, avatar: "avatar0", frame: "Sprites/frames/frame1");
+        OpenMenu();
+        Open();
+
+        var rows = Rows(MenuLeaderboardScene.NetworthRows);
+        Assert.Equal(
+            new[] { "Sprites/avatars/avatar12", "Sprites/avatars/defaultAvatar", "Sprites/avatars/defaultAvatar", "Sprites/avatars/defaultAvatar" },
+            rows.Select(r => r.avatarImage!.Sprite?.Name));
+        Assert.Equal(new[] { true, false, false, false }, rows.Select(r => r.frameImage!.GameObject.ActiveSelf));
+        Assert.Equal("Sprites/frames/frame9", rows[0].frameImage!.Sprite?.Name);
+    }
+
+    [Theory]
+    [InlineData(999, 7, "999", "Net Worth:999", "XP level:7")]
+    [InlineData(1000, 0, "1K", "Net Worth:1K", "XP level:0")]
+    [InlineData(15_500, 12, "15.5K", "Net Worth:15.5K", "XP level:12")]
+    [InlineData(999_999, 1, "1000K", "Net Worth:1000K", "XP level:1")]
+    [InlineData(1_000_000, 1, "1M", "Net Worth:1M", "XP level:1")]
+    [InlineData(1_234_567, 1, "1.23M", "Net Worth:1.23M", "XP level:1")]
+    [InlineData(-1000, -3, "-1000", "Net Worth:-1000", "XP level:-3")]
+    [InlineData(int.MaxValue, int.MaxValue, "2147.48M", "Net Worth:2147.48M", "XP level:2147483647")]
+    public void Row_texts(int netWorth, int xpLevel, string worthText, string xpRowWorth, string worthRowXp)
+    {
+        var record = new LeaderboardPlayerDetails("k", "avatar1", "frame1", "Name \"<b>\"", netWorth, xpLevel, 0);
+        var worthRow = GameObject.Instantiate(MenuLeaderboardScene.NetworthRow).GetComponent<LeaderboardBarNetWorth>()!;
+        var xpRow = GameObject.Instantiate(MenuLeaderboardScene.XpRow).GetComponent<LeaderboardBarXp>()!;
+
+        worthRow.SetLeaderboardDetails(record, 1234);
+        xpRow.SetLeaderboardDetails(record, -2);
+
+        Assert.Equal((worthText, worthRowXp, "1234", "Name \"<b>\""),
+            (worthRow.playerNetworthText!.Value, worthRow.playerXpLevelText!.Value, worthRow.playerRankText!.Value, worthRow.playerNameText!.Value));
+        Assert.Equal((xpRowWorth, xpLevel.ToString(CultureInfo.InvariantCulture), "-2"),
+            (xpRow.playerNetworthText!.Value, xpRow.playerXpLevelText!.Value, xpRow.playerRankText!.Value));
+        Assert.True(worthRow.playerNameText.Ellipsis);
+    }
+
+    [Fact]
+    public void A_long_board_shows_one_page_at_a_time_and_scrolls_to_the_own_row()
+    {
+        for (int i = 0; i < 60; i++)
+            Seed(Key(i), "P" + i, netWorth: 1000 + i, xpLevel: 1);
+        Seed("me", "Me", 1, 1);
+        Settings.SetString("UserId", "me");
+        OpenMenu();
+        Open();
+
+        var rows = Rows(MenuLeaderboardScene.NetworthRows);
+        Assert.Equal(51, rows.Count);
+        Assert.Equal(MenuLeaderboardScene.VisibleRows, rows.Count(r => r.GameObject.ActiveSelf));
+        Assert.True(rows[0].GameObject.ActiveSelf);
+
+        for (int i = 0; i < 10; i++)
+        {
+            h.Click("Scroll Down");
+            h.Step();
+        }
+        Assert.True(rows[^1].GameObject.ActiveSelf);
+        Assert.False(rows[0].GameObject.ActiveSelf);
+        Assert.Equal(MenuLeaderboardScene.VisibleRows, rows.Count(r => r.GameObject.ActiveSelf));
+        Assert.Equal("61", rows[^1].playerRankText!.Value);
+    }
+
+    [Theory]
+    [InlineData("avatar1", "Sprites/avatars/avatar1", "frame1", "Sprites/frames/frame1")]
+    [InlineData("avatar12", "Sprites/avatars/avatar12", "frame9", "Sprites/frames/frame9")]
+    [InlineData("defaultAvatar", "Sprites/avatars/defaultAvatar", "none", null)]
+    [InlineData("avatar13", "Sprites/avatars/defaultAvatar", "frame10", null)]
+    [InlineData("avatar01", "Sprites/avatars/defaultAvatar", "frame0", null)]
+    [InlineData("Avatar1", "Sprites/avatars/defaultAvatar", "FRAME1", null)]
+    [InlineData("avatar1/../../x", "Sprites/avatars/defaultAvatar", "frame1 ", null)]
+    [InlineData("", "Sprites/avatars/defaultAvatar", "", null)]
+    [InlineData(null, "Sprites/avatars/defaultAvatar", null, null)]
+    public void Only_known_ids_make_a_sprite_path(string? avatar, string avatarPath, string? frame, string? framePath)
+    {
+        Assert.Equal(avatarPath, LeaderboardArt.AvatarPath(avatar));
+        Assert.Equal(framePath, LeaderboardArt.FramePath(frame));
+    }
+}
