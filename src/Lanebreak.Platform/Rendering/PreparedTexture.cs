@@ -11,6 +11,9 @@ public sealed class PreparedTexture
         Data = data;
     }
 
+    /// <summary>A painting at least this big is collected as soon as its texture data is made.</summary>
+    public const long BigPaintingBytes = 1L << 20;
+
     public int Width { get; }
     public int Height { get; }
 
@@ -26,10 +29,17 @@ public sealed class PreparedTexture
         if (pixels.Width <= 0 || pixels.Height <= 0 || pixels.Rgba.Length < pixels.Width * pixels.Height * 4)
             throw new InvalidDataException("it has no pixels to draw");
         int factor = sprite.TextureScale > 0f && sprite.TextureScale < 1f ? (int)MathF.Round(1f / sprite.TextureScale) : 1;
+        long painted = (long)pixels.Width * pixels.Height * 4;
         if (factor > 1 && pixels.Width >= 2 * factor && pixels.Height >= 2 * factor)
             pixels = TexturePixels.Downscale(pixels, factor);
         TexturePixels.BleedColoursInPlace(pixels);
         var chain = TexturePixels.MipChain(pixels, out int levels);
+        if (painted >= BigPaintingBytes)
+        {
+            // A big painting is garbage now; collected at once, before the next adds to it, as
+            // several are painted side by side while the first screen loads.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+        }
         return new PreparedTexture(pixels.Width, pixels.Height, levels, chain);
     }
 }

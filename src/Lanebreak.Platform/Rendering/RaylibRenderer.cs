@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Lanebreak.Platform.Engine;
@@ -141,10 +142,13 @@ public sealed class RaylibRenderer : IDisposable
     /// Unloads big textures no frame has drawn for a while: the loading background and the menu's
     /// panels stay out of memory while a level plays.
     /// </summary>
-    void EvictStale()
+    void EvictStale() => Evict(EvictMinBytes, frame - EvictAfterFrames);
+
+    /// <summary>Unloads the textures of at least <paramref name="minBytes"/> last drawn before frame <paramref name="olderThan"/>.</summary>
+    void Evict(long minBytes, long olderThan)
     {
         foreach (var (sprite, cached) in textures)
-            if (cached.Bytes >= EvictMinBytes && frame - cached.LastDrawn > EvictAfterFrames)
+            if (cached.Bytes >= minBytes && cached.LastDrawn < olderThan)
                 stale.Add(sprite);
         if (stale.Count == 0)
             return;
@@ -175,6 +179,27 @@ public sealed class RaylibRenderer : IDisposable
         for (int i = 0; i < fresh.Count; i++)
             freshPaintedBytes += (long)fresh[i].Width * fresh[i].Height * 4;
         fresh.Clear();
+        if (freshPaintedBytes >= CollectAfterPaintedBytes)
+            EvictUnusedThisFrame();
+    }
+
+    /// <summary>
+    /// A frame that brings much new art is a new scene: the textures it does not draw (the last
+    /// scene's) are unloaded before its own are made, so the two scenes' art is never held at once.
+    /// </summary>
+    void EvictUnusedThisFrame()
+    {
+        var commands = drawList.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var sprite = commands[i].Sprite;
+            if (commands[i].Kind != DrawKind.Texture || sprite == null)
+                continue;
+            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(textures, sprite);
+            if (!Unsafe.IsNullRef(ref entry))
+                entry.LastDrawn = frame;
+        }
+        Evict(minBytes: 0, olderThan: frame);
     }
 
     void DrawTexture(in DrawCommand c)
