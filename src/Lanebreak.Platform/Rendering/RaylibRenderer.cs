@@ -170,7 +170,8 @@ public sealed class RaylibRenderer : IDisposable
         for (int i = 0; i < commands.Count; i++)
         {
             var sprite = commands[i].Sprite;
-            if (commands[i].Kind == DrawKind.Texture && sprite != null && !textures.ContainsKey(sprite) && !fresh.Contains(sprite))
+            if (commands[i].Kind == DrawKind.Texture && sprite != null && !textures.ContainsKey(sprite) && !fresh.Contains(sprite)
+                && CanShow(commands[i], Width, Height))
                 fresh.Add(sprite);
         }
         if (fresh.Count > 1)
@@ -202,8 +203,29 @@ public sealed class RaylibRenderer : IDisposable
         Evict(minBytes: 0, olderThan: frame);
     }
 
+    /// <summary>
+    /// Whether a textured command can show in the frame: not fully clear, and not wholly outside it
+    /// (tested with a circle round its pivot that holds it at any rotation). Art slid off the screen
+    /// or faded out is neither painted nor drawn until it comes into view.
+    /// </summary>
+    internal static bool CanShow(in DrawCommand c, int width, int height)
+    {
+        if (c.Color.A == 0)
+            return false;
+        float w = MathF.Abs(c.Width), h = MathF.Abs(c.Height);
+        if (c.Rotation == 0f)
+            return c.X + w >= 0f && c.X <= width && c.Y + h >= 0f && c.Y <= height;
+        float px = c.X + c.Origin.X, py = c.Y + c.Origin.Y;
+        float dx = MathF.Max(MathF.Abs(c.Origin.X), MathF.Abs(w - c.Origin.X));
+        float dy = MathF.Max(MathF.Abs(c.Origin.Y), MathF.Abs(h - c.Origin.Y));
+        float r = MathF.Sqrt(dx * dx + dy * dy);
+        return px + r >= 0f && px - r <= width && py + r >= 0f && py - r <= height;
+    }
+
     void DrawTexture(in DrawCommand c)
     {
+        if (!CanShow(in c, Width, Height))
+            return;
         if (!TryGetTexture(c.Sprite!, c.Repeat, out var cached))
             return;
         var texture = cached.Texture;

@@ -14,9 +14,7 @@ public static class FirstScreenArt
         "Sprites/ui/topBar", "Sprites/ui/moneyIcon", "Sprites/ui/gemIcon", "Sprites/ui/xpBarBack", "Sprites/ui/xpBadge",
         "Sprites/ui/panel", "Sprites/ui/trophy", "Sprites/avatars/defaultAvatar", "Sprites/ui/buttonGreen",
         "Sprites/ui/buttonOrange", "Sprites/ui/buttonBlue", "Sprites/ui/buttonRed", "Sprites/garage/stage",
-        "Sprites/garage/changeEffect", "Sprites/cars/vego", "Sprites/garage/tray", "Sprites/garage/card",
-        "Sprites/cars/x2", "Sprites/cars/gtx", "Sprites/garage/heart", "Sprites/garage/bolt", "Sprites/garage/guns/V1",
-        "Sprites/garage/guns/V2", "Sprites/garage/guns/V3", "Sprites/garage/guns/V4", "Sprites/garage/sidePanel",
+        "Sprites/garage/changeEffect", "Sprites/cars/vego",
     ];
 
     /// <summary>Starts painting the first screen's art and rasterising the labels' font.</summary>

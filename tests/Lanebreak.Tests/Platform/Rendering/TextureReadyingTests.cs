@@ -89,4 +89,28 @@ public sealed class TextureReadyingTests
         Assert.Equal(figures, read);
         Assert.False(RunReport.TryFind("frames: 1, seconds: 1.00, fps: 1.0", out _));
     }
+
+    [Theory]
+    [InlineData(100f, 100f, 0f, 255, true)]    // on screen
+    [InlineData(18f, 1072.5f, 0f, 255, false)] // slid below the 960-pixel frame
+    [InlineData(-60f, 10f, 0f, 255, true)]     // partly off the left edge still shows
+    [InlineData(-61f, 10f, 0f, 255, false)]
+    [InlineData(100f, 100f, 0f, 0, false)]     // fully clear
+    [InlineData(-60f, 400f, 45f, 255, true)]   // turned about its centre, a corner reaches in
+    [InlineData(-100f, 400f, 45f, 255, false)]
+    public void Art_off_the_frame_or_clear_is_not_drawn(float x, float y, float rotation, byte alpha, bool shows)
+    {
+        var c = new DrawCommand
+        {
+            Kind = DrawKind.Texture,
+            X = x,
+            Y = y,
+            Width = 60f,
+            Height = 40f,
+            Origin = new System.Numerics.Vector2(30f, 20f),
+            Rotation = rotation,
+            Color = new Color32(255, 255, 255, alpha),
+        };
+        Assert.Equal(shows, RaylibRenderer.CanShow(in c, 540, 960));
+    }
 }
