@@ -32,9 +32,6 @@ public sealed class GarageFixture : IDisposable
         if (!Settings.HasKey(SettingsKeys.IsFirstTime))
             Settings.SetInt(SettingsKeys.IsFirstTime, 0);
         H.LoadScene(MenuScene.Name);
-        // The refusals go to the menu host; a scene without one still needs it to ask.
-        if (MainMenuPanelController.Instance == null || !MainMenuPanelController.Instance.IsAlive)
-            new GameObject("Menu Host").AddComponent<MainMenuPanelController>();
         before?.Invoke();
         H.Step();
     }
@@ -80,8 +77,15 @@ public sealed class GarageFixture : IDisposable
     static string Names(Transform point) =>
         point.ChildCount == 0 ? "-" : string.Join(",", point.Children.Select(c => c.GameObject.Name));
 
-    /// <summary>Whether the "Not enough money" popup was asked for: its title on screen, or the host's log line.</summary>
-    public bool RefusalShown() =>
-        H.Engine.Objects.Any(o => o.IsAlive && o.GetComponent<Text>()?.Value == GarageCard.RefusalTitle)
-        || H.LogLines.Lines.Any(l => l.Message.Contains(GarageCard.RefusalTitle));
+    /// <summary>Whether exactly one message popup is up, and it is the garage's refusal, word for word.</summary>
+    public bool RefusalShown()
+    {
+        var popups = H.Engine.Objects.Where(o => o.IsAlive && o.Name == MenuPanels.PopupName).ToList();
+        if (popups.Count == 0)
+            return false;
+        var popup = Assert.Single(popups).GetComponent<PopupPanelController>()!;
+        Assert.Equal("Not enough money", popup.titleTxt!.Value);
+        Assert.Equal("You need more money to upgrade this item.", popup.contentTxt!.Value);
+        return true;
+    }
 }

@@ -95,6 +95,22 @@ public sealed class XPSystemTests : IDisposable
     }
 
     [Fact]
+    public void Xp_added_while_the_menu_runs_levels_up_the_same_way_and_leaves_the_pending_xp_alone()
+    {
+        ReturnToMenu(0);
+        h.Step(3);
+        Settings.SetInt(SettingsKeys.PendingXP, 40); // a level's XP that the next menu start applies
+
+        h.OnMainThread(() => XPSystem.Instance!.AddXP(250));
+        h.Step(3);
+
+        Assert.Equal((2, 50, 240), (Settings.GetInt(SettingsKeys.XPLevel), Settings.GetInt(SettingsKeys.XPAmount), Settings.GetInt(SettingsKeys.XPNextLevel)));
+        Assert.Single(LevelUpPanels());
+        Assert.Equal(new[] { 2, 2 }, LevelsSentOnline());
+        Assert.Equal(40, Settings.GetInt(SettingsKeys.PendingXP));
+    }
+
+    [Fact]
     public void Targets_grow_by_a_fifth_from_two_hundred_and_stop_at_the_int_limit()
     {
         var expected = new Dictionary<int, int>

@@ -48,7 +48,7 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         h.Click(MenuPanels.AccountOkButton);
         h.Step(3);
         Assert.True(Status.GameObject.ActiveSelf);
-        Assert.Equal(CreateAccountPopupPanel.EmptyName, Status.Value);
+        Assert.Equal("Please Enter valid name !", Status.Value);
         Assert.True(h.LogLines.Contains(LogLevel.Info, "Input is invalid!"));
         Assert.Equal(0, h.Database.WriteCount);
         Assert.NotNull(Popup);
@@ -56,14 +56,18 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         Field.Value = " ";
         h.Database.HoldReplies = true;
         h.Click(MenuPanels.AccountOkButton);
-        Assert.Equal(CreateAccountPopupPanel.Saving, Status.Value);
+        Assert.Equal("saving details.Please wait...", Status.Value);
         h.Step(3);
         Assert.NotNull(Popup); // stays while the save runs
 
+        var status = Status;
         h.Database.HoldReplies = false;
         h.Database.ReleaseHeld();
         h.Step(3);
         Assert.Null(Popup);
+        // Its last words, in opaque green, as it went.
+        Assert.Equal("success !", status.Value);
+        Assert.Equal(new Lanebreak.Platform.Rendering.Color32(0, 255, 0, 255), status.Color);
         Assert.Equal(0, Settings.GetInt(SettingsKeys.IsFirstTime, 1));
         Assert.Equal(" ", Settings.GetString(SettingsKeys.UserName));
         Assert.Contains("\"username\":\" \"", h.Database.ReadRawJson("users/" + Settings.GetString(SettingsKeys.UserId)));
