@@ -1,4 +1,3 @@
-using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Storage;
@@ -13,8 +12,8 @@ public sealed class GarageUpgradeTests : IDisposable
 
     public void Dispose() => g.Dispose();
 
-    const string Health = UpgradeButtonProp.HealthUpgrade;
-    const string Primary = UpgradeButtonProp.PrimaryFireRateUpgrade;
+    const string Health = "HealthUpgradeButton";
+    const string Primary = "PrimaryFireRateUpgradeButton";
 
     UpgradeButtonProp Prop(string name) => g.H.Get(name).GetComponent<UpgradeButtonProp>()!;
 
@@ -37,7 +36,7 @@ public sealed class GarageUpgradeTests : IDisposable
         g.LoadMenu();
         OpenUpgradeTab();
 
-        foreach (var name in new[] { Health, Primary, UpgradeButtonProp.SecondaryFireRateUpgrade })
+        foreach (var name in new[] { Health, Primary, "SecondaryFireRateUpgradeButton" })
         {
             Assert.Equal("1", LevelText(name));
             Assert.Equal("1K", PriceText(name));
@@ -49,7 +48,7 @@ public sealed class GarageUpgradeTests : IDisposable
     [Fact]
     public void Without_the_money_a_press_warns_and_stores_nothing()
     {
-        Settings.SetInt(SettingsKeys.TotalMoney, 999);
+        Settings.SetInt("total_money", 999);
         g.LoadMenu();
         OpenUpgradeTab();
 
@@ -57,25 +56,25 @@ public sealed class GarageUpgradeTests : IDisposable
 
         Assert.Equal(1, g.H.Audio.CountPlays("alertWarn"));
         Assert.True(g.RefusalShown());
-        Assert.Equal(999, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(999, Settings.GetInt("total_money"));
         Assert.False(Settings.HasKey(Health + "_Level"));
         Assert.False(Settings.HasKey(Health + "_Price"));
-        Assert.False(Settings.HasKey(SettingsKeys.CarMaxHealth));
+        Assert.False(Settings.HasKey("car_max_health"));
     }
 
     [Fact]
     public void A_health_level_raises_the_bar_and_the_level_starts_with_it()
     {
-        Settings.SetInt(SettingsKeys.TotalMoney, 1_000);
+        Settings.SetInt("total_money", 1_000);
         g.LoadMenu();
         OpenUpgradeTab();
 
         Press(Health);
         g.H.Step();
 
-        Assert.Equal(0, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(0, Settings.GetInt("total_money"));
         Assert.Equal(1, g.H.Audio.CountPlays("upgrade"));
-        Assert.Equal(35, Settings.GetInt(SettingsKeys.CarMaxHealth));
+        Assert.Equal(35, Settings.GetInt("car_max_health"));
         Assert.Equal("35", g.H.TextOf(HealthBarUpgradeShow.CurrentHealthName));
         Assert.Equal("/ 35", g.H.TextOf(HealthBarUpgradeShow.MaxHealthName));
         var slider = g.H.Get(MenuGarageScene.HealthBarName).GetComponent<Slider>()!;
@@ -91,13 +90,13 @@ public sealed class GarageUpgradeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(UpgradeButtonProp.PrimaryFireRateUpgrade, SettingsKeys.PrimaryGunFireRate)]
-    [InlineData(UpgradeButtonProp.SecondaryFireRateUpgrade, SettingsKeys.SecondaryGunFireRate)]
+    [InlineData("PrimaryFireRateUpgradeButton", "PrimaryGunFireRate")]
+    [InlineData("SecondaryFireRateUpgradeButton", "SecondaryGunFireRate")]
     public void The_first_fire_rate_level_makes_the_gun_faster_than_the_level_default(string button, string key)
     {
-        Settings.SetInt(SettingsKeys.TotalMoney, 1_000);
-        Settings.SetString(SettingsKeys.SelectedGun, "V1");
-        Settings.SetString(SettingsKeys.SecondaryGun, "V2");
+        Settings.SetInt("total_money", 1_000);
+        Settings.SetString("SelectedGun", "V1");
+        Settings.SetString("SecondaryGun", "V2");
         g.LoadMenu();
         OpenUpgradeTab();
 
@@ -109,36 +108,36 @@ public sealed class GarageUpgradeTests : IDisposable
         g.H.LoadScene(GameLevelScene.Name);
         g.H.Step();
         var guns = GunController.instance!;
-        Assert.Equal(0.21f, key == SettingsKeys.PrimaryGunFireRate ? guns.fireRate : guns.fireRate2);
+        Assert.Equal(0.21f, key == "PrimaryGunFireRate" ? guns.fireRate : guns.fireRate2);
     }
 
     [Fact]
     public void Nineteen_purchases_follow_the_price_sequence_up_to_Max()
     {
         int[] prices = [1000, 1200, 1440, 1728, 2074, 2489, 2987, 3584, 4301, 5161, 6193, 7432, 8918, 10702, 12842, 15410, 18492, 22190, 26628];
-        Settings.SetInt(SettingsKeys.TotalMoney, 154_771);
+        Settings.SetInt("total_money", 154_771);
         g.LoadMenu();
         OpenUpgradeTab();
 
         for (int i = 0; i < prices.Length; i++)
         {
-            int before = Settings.GetInt(SettingsKeys.TotalMoney);
+            int before = Settings.GetInt("total_money");
             Assert.Equal(UpgradeButtonProp.FormatPrice(prices[i]), PriceText(Health));
             Press(Health);
-            Assert.Equal(prices[i], before - Settings.GetInt(SettingsKeys.TotalMoney));
+            Assert.Equal(prices[i], before - Settings.GetInt("total_money"));
         }
         g.H.Step();
 
-        Assert.Equal(0, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(0, Settings.GetInt("total_money"));
         Assert.Equal("20", LevelText(Health));
-        Assert.Equal(UpgradeButtonProp.MaxLabel, PriceText(Health));
+        Assert.Equal("Max", PriceText(Health));
         Assert.Equal(31_954, Settings.GetInt(Health + "_Price"));
-        Assert.Equal(125, Settings.GetInt(SettingsKeys.CarMaxHealth));
+        Assert.Equal(125, Settings.GetInt("car_max_health"));
         Assert.False(g.H.ButtonOf(Health).Interactable);
         // A further press does nothing, however it arrives.
-        Settings.SetInt(SettingsKeys.TotalMoney, 100_000);
+        Settings.SetInt("total_money", 100_000);
         g.H.OnMainThread(() => Prop(Health).Upgrade());
-        Assert.Equal(100_000, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(100_000, Settings.GetInt("total_money"));
     }
 
     [Theory]
@@ -174,13 +173,13 @@ public sealed class GarageUpgradeTests : IDisposable
     {
         Settings.SetInt(Health + "_Level", 3);
         Settings.SetInt(Health + "_Price", -100);
-        Settings.SetInt(SettingsKeys.TotalMoney, 2_000);
+        Settings.SetInt("total_money", 2_000);
         g.LoadMenu();
         OpenUpgradeTab();
 
         Press(Health);
 
-        Assert.Equal(2_000 - 1_440, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(2_000 - 1_440, Settings.GetInt("total_money"));
         Assert.Equal(1_728, Settings.GetInt(Health + "_Price"));
         Assert.Equal(4, Settings.GetInt(Health + "_Level"));
     }

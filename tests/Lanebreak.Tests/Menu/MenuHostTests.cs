@@ -1,5 +1,4 @@
 using System.Globalization;
-using Lanebreak.Common;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
@@ -13,7 +12,7 @@ public sealed class MenuHostTests : IDisposable
 {
     readonly GameHarness h = new();
 
-    public MenuHostTests() => Settings.SetInt(SettingsKeys.IsFirstTime, 0);
+    public MenuHostTests() => Settings.SetInt("IsFirstTime", 0);
 
     public void Dispose() => h.Dispose();
 
@@ -77,15 +76,15 @@ public sealed class MenuHostTests : IDisposable
     public void Login_days_count_up_after_a_day_and_start_again_after_a_gap_or_a_clock_set_back(string? last, int count, string now, int expected)
     {
         if (last != null)
-            Settings.SetString(SettingsKeys.LastLoginDate, last);
-        Settings.SetInt(SettingsKeys.ConsecutiveLogins, count);
+            Settings.SetString("last_login_date", last);
+        Settings.SetInt("consecutive_logins", count);
         h.Clock.Now = DateTime.ParseExact(now, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
         int saves = Settings.Store.SaveRequests;
 
         StartMenu();
 
-        Assert.Equal(expected, Settings.GetInt(SettingsKeys.ConsecutiveLogins));
-        Assert.Equal(now[..10], Settings.GetString(SettingsKeys.LastLoginDate));
+        Assert.Equal(expected, Settings.GetInt("consecutive_logins"));
+        Assert.Equal(now[..10], Settings.GetString("last_login_date"));
         Assert.True(Settings.Store.SaveRequests > saves);
         bool unreadable = last != null && !DateTime.TryParseExact(last, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
         Assert.Equal(unreadable ? 1 : 0, h.LogLines.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("last login date")));
@@ -97,13 +96,13 @@ public sealed class MenuHostTests : IDisposable
     {
         h.Clock.Now = new DateTime(2026, 3, 10, 8, 0, 0);
         StartMenu();
-        Assert.Equal(1, Settings.GetInt(SettingsKeys.ConsecutiveLogins));
+        Assert.Equal(1, Settings.GetInt("consecutive_logins"));
         h.Clock.Now = new DateTime(2026, 3, 10, 22, 0, 0);
         int saves = Settings.Store.SaveRequests;
 
         StartMenu();
 
-        Assert.Equal(1, Settings.GetInt(SettingsKeys.ConsecutiveLogins));
+        Assert.Equal(1, Settings.GetInt("consecutive_logins"));
         Assert.Equal(saves, Settings.Store.SaveRequests);
     }
 
@@ -114,8 +113,8 @@ public sealed class MenuHostTests : IDisposable
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("ar-SA"); // another calendar and digits
-            Settings.SetString(SettingsKeys.LastLoginDate, "2026-03-09");
-            Settings.SetInt(SettingsKeys.ConsecutiveLogins, 2);
+            Settings.SetString("last_login_date", "2026-03-09");
+            Settings.SetInt("consecutive_logins", 2);
             h.Clock.Now = new DateTime(2026, 3, 10, 8, 0, 0);
             StartMenu();
         }
@@ -123,8 +122,8 @@ public sealed class MenuHostTests : IDisposable
         {
             CultureInfo.CurrentCulture = previous;
         }
-        Assert.Equal("2026-03-10", Settings.GetString(SettingsKeys.LastLoginDate));
-        Assert.Equal(3, Settings.GetInt(SettingsKeys.ConsecutiveLogins));
+        Assert.Equal("2026-03-10", Settings.GetString("last_login_date"));
+        Assert.Equal(3, Settings.GetInt("consecutive_logins"));
     }
 
     [Theory]
@@ -141,8 +140,8 @@ public sealed class MenuHostTests : IDisposable
         try
         {
             StartMenu();
-            Settings.SetInt(SettingsKeys.TotalMoney, money);
-            Settings.SetInt(SettingsKeys.TotalGem, 42);
+            Settings.SetInt("total_money", money);
+            Settings.SetInt("total_gem", 42);
             h.Step();
             Assert.Equal(shown, h.TextOf(MenuHud.NetWorthText));
             Assert.Equal("42", h.TextOf(MenuHud.GemText));
@@ -157,7 +156,7 @@ public sealed class MenuHostTests : IDisposable
     public void A_bar_set_by_hand_shows_the_stored_count_again_on_the_next_gui_event()
     {
         StartMenu();
-        Settings.SetInt(SettingsKeys.TotalGem, 7);
+        Settings.SetInt("total_gem", 7);
         h.Step();
         var bar = h.Get(MenuHud.GemBarName).GetComponent<GemBar>()!;
         bar.UpdateGemBar(99);

@@ -1,4 +1,3 @@
-using Lanebreak.Common;
 using Lanebreak.Menu;
 using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
@@ -68,9 +67,9 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         // Its last words, in opaque green, as it went.
         Assert.Equal("success !", status.Value);
         Assert.Equal(new Lanebreak.Platform.Rendering.Color32(0, 255, 0, 255), status.Color);
-        Assert.Equal(0, Settings.GetInt(SettingsKeys.IsFirstTime, 1));
-        Assert.Equal(" ", Settings.GetString(SettingsKeys.UserName));
-        Assert.Contains("\"username\":\" \"", h.Database.ReadRawJson("users/" + Settings.GetString(SettingsKeys.UserId)));
+        Assert.Equal(0, Settings.GetInt("IsFirstTime", 1));
+        Assert.Equal(" ", Settings.GetString("UserName"));
+        Assert.Contains("\"username\":\" \"", h.Database.ReadRawJson("users/" + Settings.GetString("UserId")));
 
         StartMenu();
         Assert.Null(Popup);
@@ -88,7 +87,7 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         h.Step(3);
 
         Assert.Null(Popup);
-        Assert.Equal("Zoë the Fast and Fur", Settings.GetString(SettingsKeys.UserName));
+        Assert.Equal("Zoë the Fast and Fur", Settings.GetString("UserName"));
         Assert.Equal(1, Records);
     }
 
@@ -123,8 +122,8 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         Assert.NotNull(Popup);
         Assert.Equal(CreateAccountPopupPanel.NotSaved, Status.Value);
         Assert.True(Status.Color.R > 200 && Status.Color.G < 100 && Status.Color.B < 100, "red, was " + Status.Color);
-        Assert.Equal(1, Settings.GetInt(SettingsKeys.IsFirstTime, 1));
-        Assert.False(Settings.HasKey(SettingsKeys.UserId));
+        Assert.Equal(1, Settings.GetInt("IsFirstTime", 1));
+        Assert.False(Settings.HasKey("UserId"));
 
         h.Database.FailWrites = false;
         h.Click(MenuPanels.AccountOkButton);
@@ -147,7 +146,7 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         Assert.Contains("FirebaseController instance is null. Ensure it is initialized properly.", h.Errors);
         Assert.NotNull(Popup);
         Assert.Equal(CreateAccountPopupPanel.NotSaved, Status.Value);
-        Assert.False(Settings.HasKey(SettingsKeys.UserId));
+        Assert.False(Settings.HasKey("UserId"));
     }
 
     [Fact]
