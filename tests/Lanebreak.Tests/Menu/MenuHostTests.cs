@@ -48,6 +48,23 @@ public sealed class MenuHostTests : IDisposable
     }
 
     [Fact]
+    public void A_first_run_asks_for_the_name_and_an_unlock_of_that_start_is_announced_above_it()
+    {
+        Settings.DeleteKey("IsFirstTime");
+        Settings.SetInt("total_gem", 10); // enough for an avatar
+
+        StartMenu();
+
+        var canvas = h.Get("Canvas").Transform;
+        var account = h.Get(MenuPanels.CreateAccountName).Transform;
+        var reward = h.Get(MenuPanels.RewardName).Transform;
+        Assert.Same(canvas, account.Parent);
+        Assert.Same(canvas, reward.Parent);
+        Assert.True(account.GetSiblingIndex() < reward.GetSiblingIndex());
+        Assert.Equal("You unlocked a new avatar!", h.TextOf(MenuPanels.RewardCount));
+    }
+
+    [Fact]
     public void A_second_host_removes_itself_and_the_first_keeps_serving()
     {
         StartMenu();
