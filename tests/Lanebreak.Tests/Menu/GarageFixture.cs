@@ -2,6 +2,7 @@ using System.Globalization;
 using Lanebreak.Common;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
 using Lanebreak.Scenes;
@@ -57,7 +58,11 @@ public sealed class GarageFixture : IDisposable
     public string Price(string id) =>
         Card(id).Transform.Find(GarageCard.BuyButtonName + "/" + GarageCard.PriceLabelName)!.GameObject.GetComponent<Text>()!.Value;
 
-    public bool Green(string id) => Card(id).GetComponent<Image>()!.Color == GarageCard.CurrentColor;
+    /// <summary>The opaque green of the card in use.</summary>
+    public bool Green(string id) => Card(id).GetComponent<Image>()!.Color == new Color32(60, 243, 49, 255);
+
+    /// <summary>The translucent pale cyan of every other card.</summary>
+    public bool Pale(string id) => Card(id).GetComponent<Image>()!.Color == new Color32(170, 255, 245, 107);
 
     public Transform Stage => H.Get(MenuGarageScene.StageName).Transform;
 

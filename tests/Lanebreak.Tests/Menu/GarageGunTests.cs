@@ -23,7 +23,7 @@ public sealed class GarageGunTests : IDisposable
 
         Assert.Equal(new[] { "10K", "30K", "500K", "750K", "100K" }, Guns.Select(g.Price).ToArray());
         Assert.All(Guns, id => Assert.True(g.ForSale(id)));
-        Assert.DoesNotContain(Guns, g.Green);
+        Assert.All(Guns, id => Assert.True(g.Pale(id)));
         Assert.Equal(("-", "-"), g.StageGuns);
     }
 

@@ -22,7 +22,7 @@ public sealed class GarageVehicleTests : IDisposable
 
         Assert.Equal(new[] { "10K", "30K", "100K", "200K", "500K" }, Vehicles.Select(g.Price).ToArray());
         Assert.All(Vehicles, id => Assert.True(g.ForSale(id) && !g.Owned(id)));
-        Assert.DoesNotContain(Vehicles, g.Green);
+        Assert.All(Vehicles, id => Assert.True(g.Pale(id)));
         Assert.Equal(new[] { MenuGarageScene.EffectName, Model("vego") }, g.StageChildren);
         Assert.Equal(1, g.H.Audio.CountPlays("pop"));
     }
@@ -68,7 +68,7 @@ public sealed class GarageVehicleTests : IDisposable
         Assert.Equal(pops + 1, g.H.Audio.CountPlays("pop"));
         g.H.Step();
         Assert.False(g.Green("x2"));
-        g.H.StepSeconds(GarageCurrentCarDisplay.EffectSeconds - 0.1f);
+        g.H.StepSeconds(1.9f);
         Assert.Equal(new[] { MenuGarageScene.EffectName, Model("gtx") }, g.StageChildren);
         g.H.StepSeconds(0.2f);
         Assert.Equal(new[] { Model("gtx") }, g.StageChildren);

@@ -222,20 +222,49 @@ public sealed class MenuHostTests : IDisposable
     }
 
     [Theory]
-    [InlineData("avatar3", "You unlocked a new avatar!")]
-    [InlineData("frame2", "You unlocked a new frame!")]
-    [InlineData("xyz", "")]
-    public void An_unlock_names_an_avatar_or_a_frame_by_its_first_letter(string name, string text)
+    [InlineData("avatar3", "Sprites/avatars/avatar3", "You unlocked a new avatar!")]
+    [InlineData("frame2", "Sprites/frames/frame2", "You unlocked a new frame!")]
+    [InlineData("xyz", "Sprites/avatars/xyz", "")]
+    public void An_unlock_names_an_avatar_or_a_frame_by_its_first_letter(string name, string path, string text)
+    {
+        StartMenu();
+        var sprite = new Lanebreak.Platform.Rendering.Sprite(path, 8, 8, 100f, () => new Lanebreak.Platform.Rendering.PixelImage(8, 8));
+        var previous = Resources.LoadSprite(path);
+        Resources.RegisterSprite(path, sprite);
+        RewardPanelController panel = null!;
+        try
+        {
+            h.OnMainThread(() =>
+            {
+                panel = NewRewardPanel();
+                panel.SetAvatarFrameUnlockingDetails(name);
+            });
+        }
+        finally
+        {
+            Resources.UnregisterSprite(path);
+            if (previous != null)
+                Resources.RegisterSprite(path, previous);
+        }
+        Assert.Equal(text, panel.rewardCoundText!.Value);
+        // Neither an avatar nor a frame: the template's own (empty) image stays.
+        Assert.Equal(text.Length > 0 ? sprite : null, panel.rewardImg!.Sprite);
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void An_unlock_whose_picture_is_missing_shows_no_picture_and_says_nothing_of_it()
     {
         StartMenu();
         RewardPanelController panel = null!;
         h.OnMainThread(() =>
         {
             panel = NewRewardPanel();
-            panel.SetAvatarFrameUnlockingDetails(name);
+            panel.SetAvatarFrameUnlockingDetails("avatar-missing");
         });
-        Assert.Equal(text, panel.rewardCoundText!.Value);
-        Assert.Null(panel.rewardImg!.Sprite); // no such sprite registered: nothing shown, nothing thrown
+        Assert.Equal("You unlocked a new avatar!", panel.rewardCoundText!.Value);
+        Assert.Null(panel.rewardImg!.Sprite);
         Assert.Empty(h.Errors);
+        Assert.DoesNotContain(h.LogLines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("avatar-missing"));
     }
 }
