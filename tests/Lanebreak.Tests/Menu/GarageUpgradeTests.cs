@@ -169,6 +169,25 @@ public sealed class GarageUpgradeTests : IDisposable
     }
 
     [Fact]
+    public void A_button_of_another_name_takes_the_money_and_advances_without_an_effect_or_a_sound()
+    {
+        Settings.SetInt("total_money", 1_000);
+        g.LoadMenu();
+        UpgradeButtonProp prop = null!;
+        g.H.OnMainThread(() => prop = new Lanebreak.Platform.Engine.GameObject("TurboUpgradeButton").AddComponent<UpgradeButtonProp>());
+        g.H.Step();
+
+        g.H.OnMainThread(prop.Upgrade);
+
+        Assert.Equal(0, Settings.GetInt("total_money"));
+        Assert.Equal((2, 1_200), (Settings.GetInt("TurboUpgradeButton_Level"), Settings.GetInt("TurboUpgradeButton_Price")));
+        Assert.Equal(0, g.H.Audio.CountPlays("upgrade"));
+        Assert.False(Settings.HasKey("car_max_health"));
+        Assert.False(Settings.HasKey("PrimaryGunFireRate"));
+        Assert.False(Settings.HasKey("SecondaryGunFireRate"));
+    }
+
+    [Fact]
     public void A_negative_stored_price_is_charged_as_the_level_s_price_never_paid_out()
     {
         Settings.SetInt(Health + "_Level", 3);
