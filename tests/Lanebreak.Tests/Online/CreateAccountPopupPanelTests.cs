@@ -134,6 +134,24 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
     }
 
     [Fact]
+    public void After_a_save_that_stored_nothing_the_next_start_asks_again()
+    {
+        StartMenu();
+        Field.Value = "Ann";
+        h.Database.FailWrites = true;
+        h.Click(MenuPanels.AccountOkButton);
+        h.Step(3);
+        Assert.Equal(1, Settings.GetInt("IsFirstTime", 1));
+
+        h.Database.FailWrites = false;
+        StartMenu();
+
+        Assert.NotNull(Popup);
+        Assert.Equal("", Field.Value);
+        Assert.False(Status.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_the_gateway_the_error_is_logged_nothing_is_stored_and_the_popup_stays()
     {
         StartMenu();
