@@ -37,7 +37,7 @@ public sealed class GarageFixture : IDisposable
         H.Step();
     }
 
-    public void OpenGarage() => H.Click(BottomBarController.GarageButtonName);
+    public void OpenGarage() => H.Click("Garage Btn");
 
     public void Back() => H.Click(MenuGarageScene.BackButtonName);
 
@@ -47,16 +47,16 @@ public sealed class GarageFixture : IDisposable
     public void ClickOn(string id, string button) => H.OnMainThread(() =>
         (Card(id).Transform.Find(button)!.GameObject.GetComponent<Button>()!).Click());
 
-    public void Buy(string id) => ClickOn(id, GarageCard.BuyButtonName);
+    public void Buy(string id) => ClickOn(id, "Buy Btn");
 
-    public void Use(string id) => ClickOn(id, GarageCard.UseButtonName);
+    public void Use(string id) => ClickOn(id, "Btn");
 
-    public bool ForSale(string id) => Card(id).Transform.Find(GarageCard.BuyButtonName)!.GameObject.ActiveSelf;
+    public bool ForSale(string id) => Card(id).Transform.Find("Buy Btn")!.GameObject.ActiveSelf;
 
-    public bool Owned(string id) => Card(id).Transform.Find(GarageCard.UseButtonName)!.GameObject.ActiveSelf;
+    public bool Owned(string id) => Card(id).Transform.Find("Btn")!.GameObject.ActiveSelf;
 
     public string Price(string id) =>
-        Card(id).Transform.Find(GarageCard.BuyButtonName + "/" + GarageCard.PriceLabelName)!.GameObject.GetComponent<Text>()!.Value;
+        Card(id).Transform.Find("Buy Btn/price")!.GameObject.GetComponent<Text>()!.Value;
 
     /// <summary>The opaque green of the card in use.</summary>
     public bool Green(string id) => Card(id).GetComponent<Image>()!.Color == new Color32(60, 243, 49, 255);

@@ -25,6 +25,8 @@ public sealed class GarageGunTests : IDisposable
         Assert.All(Guns, id => Assert.True(g.ForSale(id)));
         Assert.All(Guns, id => Assert.True(g.Pale(id)));
         Assert.Equal(("-", "-"), g.StageGuns);
+        // The cards find the stage by its tag.
+        Assert.Same(g.Stage.GameObject, Lanebreak.Platform.Engine.GameObject.FindWithTag("CurrentCar"));
     }
 
     [Fact]

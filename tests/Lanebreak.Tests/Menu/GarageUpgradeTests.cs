@@ -41,8 +41,8 @@ public sealed class GarageUpgradeTests : IDisposable
             Assert.Equal("1", LevelText(name));
             Assert.Equal("1K", PriceText(name));
         }
-        Assert.Equal("30", g.H.TextOf(HealthBarUpgradeShow.CurrentHealthName));
-        Assert.Equal("/ 30", g.H.TextOf(HealthBarUpgradeShow.MaxHealthName));
+        Assert.Equal("30", g.H.TextOf("CurrentHealth"));
+        Assert.Equal("/ 30", g.H.TextOf("MaxHealth"));
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public sealed class GarageUpgradeTests : IDisposable
         Assert.Equal(0, Settings.GetInt("total_money"));
         Assert.Equal(1, g.H.Audio.CountPlays("upgrade"));
         Assert.Equal(35, Settings.GetInt("car_max_health"));
-        Assert.Equal("35", g.H.TextOf(HealthBarUpgradeShow.CurrentHealthName));
-        Assert.Equal("/ 35", g.H.TextOf(HealthBarUpgradeShow.MaxHealthName));
+        Assert.Equal("35", g.H.TextOf("CurrentHealth"));
+        Assert.Equal("/ 35", g.H.TextOf("MaxHealth"));
         var slider = g.H.Get(MenuGarageScene.HealthBarName).GetComponent<Slider>()!;
         Assert.Equal((35f, 35f), (slider.Value, slider.MaxValue));
         Assert.Equal("2", LevelText(Health));
