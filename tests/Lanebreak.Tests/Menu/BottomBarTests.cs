@@ -121,12 +121,12 @@ public sealed class BottomBarTests : IDisposable
         Assert.True(left.ActiveSelf);
 
         bar.TogglePanel();
-        Assert.False(animator.GetBool(BottomBarController.OpenParameter));
+        Assert.False(animator.GetBool("bottomBarOpen"));
         Assert.False(left.ActiveSelf);
         Assert.False(bar.isPanelVisible);
 
         bar.TogglePanel();
-        Assert.True(animator.GetBool(BottomBarController.OpenParameter));
+        Assert.True(animator.GetBool("bottomBarOpen"));
         Assert.True(left.ActiveSelf);
         Assert.True(bar.isPanelVisible);
     }

@@ -27,12 +27,12 @@ public sealed class GarageShellTests : IDisposable
             ("Vehicles", VehiclePanelController.instance), ("Upgrade", UpgradePanelController.instance), ("Guns", GunsPanelController.instance),
         })
         {
-            Assert.Equal(panel!.isPanelVisible, panel.GetComponent<Animator>()!.GetBool(GarageTabPanel.OpenParameter));
+            Assert.Equal(panel!.isPanelVisible, panel.GetComponent<Animator>()!.GetBool("isVehiclePanelOpen"));
             if (panel.isPanelVisible)
                 tabs.Add(name);
         }
-        Assert.Equal(bar.isPanelVisible, bar.GetComponent<Animator>()!.GetBool(BottomBarController.OpenParameter));
-        Assert.Equal(side.isPanelVisible, side.GetComponent<Animator>()!.GetBool(GarageSidePanelController.OpenParameter));
+        Assert.Equal(bar.isPanelVisible, bar.GetComponent<Animator>()!.GetBool("bottomBarOpen"));
+        Assert.Equal(side.isPanelVisible, side.GetComponent<Animator>()!.GetBool("SidePanelOpen"));
         int healthBars = g.H.Engine.Objects.Count(o => o.IsAlive && o.Name == MenuGarageScene.HealthBarName);
         return string.Join(" ", new[]
         {
