@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lanebreak.Common;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Database;
 using Lanebreak.Platform.Engine;
@@ -43,14 +44,14 @@ public sealed class HeadlessScenario
         try
         {
             Settings.Store = SettingsStore.InMemory();
-            Settings.SetInt("current_level", Level);
+            Settings.SetInt(SettingsKeys.CurrentLevel, Level);
             if (Guns)
             {
-                Settings.SetString("SelectedGun", "V1");
-                Settings.SetString("SecondaryGun", "V2");
+                Settings.SetString(SettingsKeys.SelectedGun, "V1");
+                Settings.SetString(SettingsKeys.SecondaryGun, "V2");
             }
             // A lot of health so the car lives through the whole run.
-            Settings.SetInt("car_max_health", 100000);
+            Settings.SetInt(SettingsKeys.CarMaxHealth, 100000);
             DatabaseClient.Configure(new FakeDatabaseBackend());
             GameScenes.Register(engine);
             engine.LoadSceneNow(MenuScene.Name);

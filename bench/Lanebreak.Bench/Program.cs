@@ -23,6 +23,7 @@ public static class Program
             });
         }
         rows.Add(MenuGarageScenario.Row());
+        rows.AddRange(SceneLoadBench.Rows());
         rows.AddRange(BusinessBench.Rows());
         foreach (var (name, uncapped) in new[] { ("window, level 51, paced at 60", false), ("window, level 51, uncapped", true) })
         {

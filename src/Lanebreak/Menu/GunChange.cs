@@ -10,8 +10,6 @@ namespace Lanebreak.Menu;
 /// </summary>
 public sealed class GunChange : GarageCard
 {
-    public const string StageTag = "CurrentCar";
-
     public GameObject? currentCar;
     public SetupSelectedGun? setupSelectedGunScript;
 
@@ -25,7 +23,7 @@ public sealed class GunChange : GarageCard
         bool unlocked = IsUnlocked;
         TakeBackground();
         Recolour();
-        currentCar = GameObject.FindWithTag(StageTag);
+        currentCar = GameObject.FindWithTag(ObjectTags.CurrentCar);
         ShowState(unlocked);
     }
 
@@ -64,6 +62,8 @@ public sealed class GunChange : GarageCard
     public void DisplayGunPrice() => WritePrice();
 
     protected override int GetPrice(string name) => GetGunPrice(name);
+
+    protected override MoneyPattern PricePattern => MoneyPatterns.GunChange;
 
     protected override void Use(string name) => InitizlizeGun(name);
 }

@@ -42,5 +42,7 @@ public sealed class VehicleChange : GarageCard
 
     protected override int GetPrice(string name) => GetVehiclePrice(name);
 
+    protected override MoneyPattern PricePattern => MoneyPatterns.VehicleChange;
+
     protected override void Use(string name) => ChangeVehicle(name);
 }

@@ -51,7 +51,7 @@ public abstract class LeaderboardBar : Platform.Engine.Component
 
     /// <summary>The money text of a row: two decimals at most in both bands, thousands from 1,000.</summary>
     protected static string FormatPrice(int amount) =>
-        PriceFormatter.Format(amount, PriceFormatter.TwoDecimals, PriceFormatter.TwoDecimals, 1000);
+        PriceFormatter.Format(amount, MoneyPatterns.LeaderboardBarNetWorth);
 
     protected static void Show(Text? label, string text)
     {

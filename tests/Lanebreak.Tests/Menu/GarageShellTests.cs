@@ -93,7 +93,7 @@ public sealed class GarageShellTests : IDisposable
         Assert.Contains("Garage button clicked", g.H.LogLines.Lines.Select(l => l.Message));
         g.H.StepSeconds(1f);
         Assert.Equal(0f, tray.AnchoredPosition.Y, 1f);
-        Assert.True(g.H.Get(MenuGarageScene.BottomBarName).GetComponent<RectTransform>()!.AnchoredPosition.Y < -350f);
+        Assert.True(g.H.Get(MenuScene.BottomBarName).GetComponent<RectTransform>()!.AnchoredPosition.Y < -350f);
     }
 
     [Fact]

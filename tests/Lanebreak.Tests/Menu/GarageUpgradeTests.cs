@@ -115,6 +115,8 @@ public sealed class GarageUpgradeTests : IDisposable
     public void Nineteen_purchases_follow_the_price_sequence_up_to_Max()
     {
         int[] prices = [1000, 1200, 1440, 1728, 2074, 2489, 2987, 3584, 4301, 5161, 6193, 7432, 8918, 10702, 12842, 15410, 18492, 22190, 26628];
+        // One decimal of thousands: 1,728 is 1.7K, where two or three decimals would differ.
+        string[] texts = ["1K", "1.2K", "1.4K", "1.7K", "2.1K", "2.5K", "3K", "3.6K", "4.3K", "5.2K", "6.2K", "7.4K", "8.9K", "10.7K", "12.8K", "15.4K", "18.5K", "22.2K", "26.6K"];
         Settings.SetInt("total_money", 154_771);
         g.LoadMenu();
         OpenUpgradeTab();
@@ -122,7 +124,7 @@ public sealed class GarageUpgradeTests : IDisposable
         for (int i = 0; i < prices.Length; i++)
         {
             int before = Settings.GetInt("total_money");
-            Assert.Equal(UpgradeButtonProp.FormatPrice(prices[i]), PriceText(Health));
+            Assert.Equal(texts[i], PriceText(Health));
             Press(Health);
             Assert.Equal(prices[i], before - Settings.GetInt("total_money"));
         }
