@@ -28,6 +28,27 @@ public sealed class GarageVehicleTests : IDisposable
     }
 
     [Theory]
+    [InlineData("vehicle", 999, "999")]
+    [InlineData("vehicle", 10_000, "10K")]
+    [InlineData("vehicle", 500_000, "500K")]
+    [InlineData("vehicle", 1_500_000, "1.5M")]
+    [InlineData("gun", 750_000, "750K")]
+    [InlineData("gun", 1_250_000, "1.3M")]
+    [InlineData("upgrade", 1_000, "1K")]
+    [InlineData("upgrade", 1_200, "1.2K")]
+    [InlineData("upgrade", 10_702, "10.7K")]
+    public void The_garage_writes_prices_with_one_decimal_of_thousands_or_millions(string card, int price, string text)
+    {
+        string shown = card switch
+        {
+            "vehicle" => VehicleChange.FormatPrice(price),
+            "gun" => GunChange.FormatPrice(price),
+            _ => UpgradeButtonProp.FormatPrice(price),
+        };
+        Assert.Equal(text, shown);
+    }
+
+    [Theory]
     [InlineData(9_999, false)]
     [InlineData(10_000, true)]
     public void Buying_takes_the_price_only_when_the_money_covers_it(int money, bool bought)
