@@ -61,6 +61,9 @@ public sealed class GunChange : GarageCard
 
     public void DisplayGunPrice() => WritePrice();
 
+    /// <summary>The price as money text: "0.#" for millions and thousands, thousands from 1,000.</summary>
+    public static string FormatPrice(int price) => PriceFormatter.Format(price, MoneyPatterns.GunChange);
+
     protected override int GetPrice(string name) => GetGunPrice(name);
 
     protected override MoneyPattern PricePattern => MoneyPatterns.GunChange;
