@@ -49,4 +49,7 @@ public struct DrawCommand
 
     /// <summary>Lines wider than the rectangle are cut and end with an ellipsis.</summary>
     public bool Ellipsis;
+
+    /// <summary>The size shrinks until the widest line fits the rectangle's width.</summary>
+    public bool ShrinkToFit;
 }

@@ -431,6 +431,7 @@ public sealed class DrawList
             Align = text.Align,
             Wrap = text.Wrap,
             Ellipsis = text.Ellipsis,
+            ShrinkToFit = text.ShrinkToFit,
         });
     }
 }

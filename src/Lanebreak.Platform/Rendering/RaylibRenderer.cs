@@ -298,9 +298,21 @@ public sealed class RaylibRenderer : IDisposable
         string text = c.Text!;
         float size = c.FontSize;
         float spacing = fonts.Spacing(size);
-        float lineHeight = size * 1.15f;
         BreakLines(text, font, size, spacing, c.Wrap ? c.Width : float.PositiveInfinity);
         int lines = lineBreaks.Count;
+        if (c.ShrinkToFit && c.Width > 0f)
+        {
+            float widest = 0f;
+            for (int line = 0; line < lines; line++)
+                widest = MathF.Max(widest, MeasureWidth(text.AsSpan(lineBreaks[line].Start, lineBreaks[line].Length), font, size, spacing));
+            // Glyph widths and spacing grow with the size, so one scale brings the widest line in.
+            if (widest > c.Width)
+            {
+                size *= c.Width / widest;
+                spacing = fonts.Spacing(size);
+            }
+        }
+        float lineHeight = size * 1.15f;
         float total = size + (lines - 1) * lineHeight;
         float top = c.Y + (c.Height - total) * 0.5f;
         // Lines are placed in the rectangle, then the whole block turns about the element's pivot.

@@ -18,5 +18,8 @@ public sealed class Text : Graphic
     /// <summary>A line too wide for the rectangle is cut and ends with an ellipsis when drawn.</summary>
     public bool Ellipsis;
 
+    /// <summary>A line too wide for the rectangle is drawn in a smaller size that fits it.</summary>
+    public bool ShrinkToFit;
+
     public override string ToString() => Value;
 }

@@ -21,6 +21,9 @@ public sealed class LeaderboardRowList : Component
     int first;
     int laidOutCount = -1;
     int laidOutFirst = -1;
+    // A reload replaces every row, often with as many new ones in the same frame: the count alone
+    // would not tell, so the first row laid out is remembered too.
+    GameObject? laidOutHead;
 
     /// <summary>The index of the first row shown.</summary>
     public int First => first;
@@ -42,10 +45,12 @@ public sealed class LeaderboardRowList : Component
         if (rows == null)
             return;
         int count = LiveCount();
-        if (count < laidOutCount)
+        var head = FirstLive();
+        // New rows start at the top of the board.
+        if (count < laidOutCount || !ReferenceEquals(head, laidOutHead))
             first = 0;
         first = Math.Clamp(first, 0, Math.Max(0, count - visibleRows));
-        if (count == laidOutCount && first == laidOutFirst)
+        if (count == laidOutCount && first == laidOutFirst && ReferenceEquals(head, laidOutHead))
             return;
         int index = 0;
         for (int i = 0; i < rows.ChildCount; i++)
@@ -61,10 +66,24 @@ public sealed class LeaderboardRowList : Component
         }
         laidOutCount = count;
         laidOutFirst = first;
+        laidOutHead = head;
         if (scrollUpBtn != null)
             scrollUpBtn.Interactable = first > 0;
         if (scrollDownBtn != null)
             scrollDownBtn.Interactable = first + visibleRows < count;
+    }
+
+    GameObject? FirstLive()
+    {
+        if (rows == null)
+            return null;
+        for (int i = 0; i < rows.ChildCount; i++)
+        {
+            var row = rows.GetChild(i).GameObject;
+            if (row.IsAlive)
+                return row;
+        }
+        return null;
     }
 
     int LiveCount()

@@ -98,9 +98,11 @@ public static class BusinessScene
         var money = Ui.Image("Money Bar", canvas, ArtLibrary.Get("Sprites/ui/sliderBack"), Color32.White, Ui.TopRight, new Vector2(-300, -30), new Vector2(400, 110));
         var icon = Ui.Image(MoneyIconName, money.Transform, SceneArt.MoneyIcon, Color32.White, Ui.Left, new Vector2(-10, 0), new Vector2(110, 110));
         var moneyText = Ui.Label(MoneyText, money.Transform, "0", 60, Color32.White, Ui.Left, new Vector2(110, 0), new Vector2(280, 100), TextAlign.Left);
+        moneyText.ShrinkToFit = true;
         var gems = Ui.Image("Gem Bar", canvas, ArtLibrary.Get("Sprites/ui/sliderBack"), Color32.White, Ui.TopRight, new Vector2(-30, -30), new Vector2(250, 110));
         Ui.Image("Gem Icon", gems.Transform, SceneArt.GemIcon, Color32.White, Ui.Left, new Vector2(-10, 0), new Vector2(100, 100));
         var gemText = Ui.Label(GemText, gems.Transform, "0", 60, Color32.White, Ui.Left, new Vector2(100, 0), new Vector2(140, 100), TextAlign.Left);
+        gemText.ShrinkToFit = true;
         money.GameObject.AddComponent(new BusinessMoneyBar { moneyTxt = moneyText, gemTxt = gemText });
         return icon.Transform;
     }
@@ -115,6 +117,7 @@ public static class BusinessScene
         var level = Ui.Label(LevelText(offer.Id), c, "0", 38, Color32.White, Ui.TopLeft, new Vector2(385, -88), new Vector2(120, 50), TextAlign.Left);
         var profit = Ui.Label(ProfitText(offer.Id), c, "", 36, Muted, Ui.TopLeft, new Vector2(260, -142), new Vector2(450, 50), TextAlign.Left);
         var earnings = Ui.Label(EarningsText(offer.Id), c, "", 42, SceneArt.Gold, Ui.TopLeft, new Vector2(260, -196), new Vector2(450, 56), TextAlign.Left);
+        earnings.ShrinkToFit = true;
 
         var buyGroup = Ui.Element(offer.Id + " Buy Group", c, Ui.TopRight, new Vector2(-30, -30), new Vector2(ButtonWidth, 140));
         var buy = TwoLineButton(BuyButton(offer.Id), buyGroup.Transform, "Green", "BUY", "price", new Vector2(ButtonWidth, 140));
@@ -159,6 +162,7 @@ public static class BusinessScene
         Ui.Label(id + " Title", c, title, 50, SceneArt.Gold, Ui.TopLeft, new Vector2(240, -22), new Vector2(480, 62), TextAlign.Left);
         var income = Ui.Label(IncomeText(id), c, "", 36, Muted, Ui.TopLeft, new Vector2(240, -92), new Vector2(480, 50), TextAlign.Left);
         var earnings = Ui.Label(EarningsText(id), c, "", 44, Color32.White, Ui.TopLeft, new Vector2(240, -158), new Vector2(480, 58), TextAlign.Left);
+        earnings.ShrinkToFit = true;
 
         var join = TwoLineButton(JoinButton(id), c, "Blue", "JOIN", null, new Vector2(ButtonWidth, 140), Ui.TopRight, new Vector2(-30, -50));
         Ui.Label("Join Price", join.Transform, price, 32, Color32.White, Ui.Bottom, new Vector2(0, 14), new Vector2(ButtonWidth - 20, 50));

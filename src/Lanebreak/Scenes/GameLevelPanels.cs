@@ -99,7 +99,10 @@ public static class GameLevelPanels
     static Text Row(Transform window, string name, string caption, float y, Color32 valueColor)
     {
         Ui.Label(name + " Caption", window, caption, 46, Muted, Ui.Center, new Vector2(-180, y), new Vector2(420, 80), TextAlign.Left);
-        return Ui.Label(name + " Value", window, "0", 64, valueColor, Ui.Center, new Vector2(200, y), new Vector2(340, 90), TextAlign.Right);
+        var value = Ui.Label(name + " Value", window, "0", 64, valueColor, Ui.Center, new Vector2(200, y), new Vector2(340, 90), TextAlign.Right);
+        // The late levels rob up to ten digits, wider than the box at this size.
+        value.ShrinkToFit = true;
+        return value;
     }
 
     static readonly Template WinBurst = new("Win Effect", () =>

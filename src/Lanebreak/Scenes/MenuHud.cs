@@ -35,8 +35,10 @@ public static class MenuHud
         fill.Type = ImageType.FilledHorizontal;
         fill.FillAmount = 0f;
         var amount = Ui.Label(XPAmountText, back.Transform, "0/200", 40, Color32.White, Ui.Center, new Vector2(20, 0), new Vector2(440, 60));
+        amount.ShrinkToFit = true;
         Ui.Image("XP Badge", root.Transform, MenuArt.XpBadge, Color32.White, Ui.Left, Vector2.Zero, new Vector2(120, 120));
         var level = Ui.Label(XPLevelText, root.Transform, "1", 54, Color32.White, Ui.Left, new Vector2(10, 0), new Vector2(100, 80));
+        level.ShrinkToFit = true;
         root.AddComponent(new XPDisplay { levelText = level, xpText = amount, xpBarFill = fill });
     }
 
@@ -45,6 +47,8 @@ public static class MenuHud
         var bar = Ui.Image(name, canvas, MenuArt.TopBar, Color32.White, Ui.TopRight, position, size);
         Ui.Image(name + " Icon", bar.Transform, icon, Color32.White, Ui.Left, new Vector2(6, 0), new Vector2(size.Y - 8, size.Y - 8));
         var label = Ui.Label(labelName, bar.Transform, "0", 52, colour, Ui.Right, new Vector2(-28, 0), new Vector2(size.X - size.Y - 30, size.Y - 10), TextAlign.Right);
+        // Up to the largest amount the bar can hold ("2147.484M"), the figure keeps clear of its icon.
+        label.ShrinkToFit = true;
         return (bar.GameObject, label);
     }
 }

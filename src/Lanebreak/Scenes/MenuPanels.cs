@@ -89,6 +89,8 @@ public static class MenuPanels
 
         var box = Ui.Image(NameInput, w, MenuArt.InputBox, Color32.White, Ui.Center, new Vector2(0, 20), new Vector2(700, 130), blocksPointer: true);
         var typed = Ui.Label(NameInputText, box.Transform, "", 56, SceneArt.Ink, Ui.Center, Vector2.Zero, new Vector2(640, 110), TextAlign.Left);
+        // Twenty wide letters are wider than the box.
+        typed.ShrinkToFit = true;
         var hint = Ui.Label(NamePlaceholder, box.Transform, "Your name", 56, new Color32(140, 146, 165), Ui.Center, Vector2.Zero, new Vector2(640, 110), TextAlign.Left);
         var field = box.GameObject.AddComponent(new InputField { textComponent = typed, placeholder = hint, characterLimit = NameLimit });
 

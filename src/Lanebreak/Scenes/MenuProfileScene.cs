@@ -87,6 +87,8 @@ public static class MenuProfileScene
         Ui.Label("Name Caption", w, "PLAYER NAME", 44, new Color32(200, 210, 235), Ui.Top, new Vector2(0, -780), new Vector2(700, 60));
         var box = Ui.Image(NameInput, w, MenuArt.InputBox, Color32.White, Ui.Top, new Vector2(0, -850), new Vector2(700, 120), blocksPointer: true);
         var typed = Ui.Label(NameInputText, box.Transform, "", 54, SceneArt.Ink, Ui.Center, Vector2.Zero, new Vector2(640, 100), TextAlign.Left);
+        // Twenty wide letters are wider than the box.
+        typed.ShrinkToFit = true;
         var hint = Ui.Label("Profile Name Placeholder", box.Transform, "Your name", 54, new Color32(140, 146, 165), Ui.Center, Vector2.Zero, new Vector2(640, 100), TextAlign.Left);
         var field = box.GameObject.AddComponent(new InputField { textComponent = typed, placeholder = hint, characterLimit = ProfilePanelController.NameLimit });
 

@@ -36,10 +36,11 @@ public static class MenuScene
         var canvasComponent = Ui.ScreenCanvas("Canvas", 0);
         var canvas = canvasComponent.Transform;
         Ui.Shade("Background", canvas, new Color32(22, 28, 50)).RaycastTarget = false;
-        // A strip of road behind the title, for a sense of place.
+        // A strip of road behind the title, for a sense of place. Its marks leave gaps behind the
+        // title's letters and the top bars, which they would otherwise show through.
         Ui.Image("Road Strip", canvas, null, new Color32(52, 54, 62), Ui.Center, Vector2.Zero, new Vector2(560, 1920));
-        for (int i = 0; i < 7; i++)
-            Ui.Image("Lane Mark " + i, canvas, null, new Color32(230, 230, 230, 160), Ui.Center, new Vector2(0, -840 + i * 280), new Vector2(16, 120));
+        for (int i = 0; i < 6; i++)
+            Ui.Image("Lane Mark " + i, canvas, null, new Color32(230, 230, 230, 160), Ui.Center, new Vector2(0, 690 - i * 320), new Vector2(16, 120));
 
         // The top left corner (about 240 x 240) is kept for the profile button.
         MenuHud.BuildBars(canvas);
@@ -48,7 +49,6 @@ public static class MenuScene
         // The title sits between the XP display and the garage stage; the tagline below the stage.
         var title = Ui.Label("Title", canvas, "LANEBREAK", 150, SceneArt.Gold, Ui.Top, new Vector2(0, -305), new Vector2(1040, 200));
         Ui.Animate(title.GameObject, Animator.PopIn(0.5f));
-        Ui.Label("Tagline", canvas, "GRAB THE MONEY. OUTRUN THE LAW.", 44, new Color32(200, 205, 225), Ui.Center, new Vector2(0, -165), new Vector2(1040, 70));
 
         var levelCard = Ui.Image("Level Card", canvas, SceneArt.Panel, Color32.White, Ui.Center, new Vector2(0, -390), new Vector2(520, 220));
         Ui.Label("Level Caption", levelCard.Transform, "LEVEL", 48, new Color32(180, 190, 215), Ui.Top, new Vector2(0, -20), new Vector2(500, 60));
@@ -57,6 +57,10 @@ public static class MenuScene
 
         // Holds the achievements button; shown with the bottom bar, hidden while the garage is open.
         var leftSidePanel = Ui.Element(LeftSidePanelName, canvas, Ui.Left, new Vector2(24, 120), new Vector2(200, 560));
+        // The tagline goes with the side panel, so the open garage's health bar takes its place.
+        var tagline = Ui.Label("Tagline", leftSidePanel.Transform, "GRAB THE MONEY. OUTRUN THE LAW.", 44, new Color32(200, 205, 225), Ui.Left, Vector2.Zero, new Vector2(1040, 70));
+        tagline.Rect.Pivot = Ui.Center;
+        tagline.Rect.AnchoredPosition = new Vector2(540 - 24, -165 - 120);
         MenuProfileScene.BuildSlot(canvas);
         MenuAchievementsScene.Build(canvasComponent, leftSidePanel);
 

@@ -333,6 +333,33 @@ public sealed class LeaderboardPanelTests : IDisposable
         Assert.Equal(shown, Assert.Single(Rows(MenuLeaderboardScene.XpRows)).playerNameText!.Value);
     }
 
+    [Fact]
+    public void A_board_reloaded_with_as_many_rows_lays_the_new_rows_out_as_its_first_page()
+    {
+        for (int i = 0; i < 60; i++)
+            Seed(Key(i), "P" + i, netWorth: 1000 + i, xpLevel: 1 + i);
+        OpenMenu();
+        Open();
+        h.Click("Scroll Down");
+        h.Step();
+
+        // Each tab press reloads its board: fifty new rows replace fifty old ones, from the top.
+        h.Click(MenuLeaderboardScene.XpTab);
+        h.Step(6);
+        h.Click(MenuLeaderboardScene.NetworthTab);
+        h.Step(6);
+
+        foreach (var board in new[] { MenuLeaderboardScene.XpRows, MenuLeaderboardScene.NetworthRows })
+        {
+            var rows = Rows(board);
+            Assert.Equal(50, rows.Count);
+            var shown = rows.Where(r => r.GameObject.ActiveSelf).ToList();
+            Assert.Equal(rows.Take(MenuLeaderboardScene.VisibleRows), shown);
+            var heights = shown.Select(r => r.GetComponent<RectTransform>()!.AnchoredPosition.Y);
+            Assert.Equal(Enumerable.Range(0, MenuLeaderboardScene.VisibleRows).Select(i => -i * MenuLeaderboardScene.RowHeight), heights);
+        }
+    }
+
     [Theory]
     [InlineData("avatar1", "Sprites/avatars/avatar1", "frame1", "Sprites/frames/frame1")]
     [InlineData("avatar12", "Sprites/avatars/avatar12", "frame9", "Sprites/frames/frame9")]
