@@ -201,6 +201,33 @@ public sealed class LeaderboardPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_tab_of_the_board_on_show_is_underlined()
+    {
+        Seed("a", "A", 5, 1);
+        OpenMenu();
+        Open();
+
+        string Underlined()
+        {
+            var marks = h.Engine.Objects.Where(o => o.IsAlive && o.Name == "Tab Mark" && o.ActiveInHierarchy).ToList();
+            var mark = Assert.Single(marks).GetComponent<RectTransform>()!.ScreenRect;
+            float middle = mark.Min.X + mark.Size.X * 0.5f;
+            foreach (var tab in new[] { MenuLeaderboardScene.NetworthTab, MenuLeaderboardScene.XpTab })
+            {
+                var box = h.Get(tab).GetComponent<RectTransform>()!.ScreenRect;
+                if (middle > box.Min.X && middle < box.Min.X + box.Size.X)
+                    return tab;
+            }
+            return "none";
+        }
+
+        Assert.Equal(MenuLeaderboardScene.NetworthTab, Underlined());
+        h.Click(MenuLeaderboardScene.XpTab);
+        h.Step();
+        Assert.Equal(MenuLeaderboardScene.XpTab, Underlined());
+    }
+
+    [Fact]
     public void Overlapping_loads_of_a_board_leave_only_the_newest_rows()
     {
         Seed("a", "A", 5, 1);
