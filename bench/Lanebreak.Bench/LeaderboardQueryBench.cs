@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Lanebreak.Common;
 using Lanebreak.Online;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Database;
@@ -31,7 +32,7 @@ public static class LeaderboardQueryBench
             // The player sits in the middle of both boards, so both counts walk every record.
             string playerKey = WriteRecords(Path.Combine(folder, EmbeddedDatabaseBackend.FileName));
             Settings.Store = SettingsStore.InMemory();
-            Settings.SetString("UserId", playerKey);
+            Settings.SetString(SettingsKeys.UserId, playerKey);
             DatabaseClient.Configure(new EmbeddedDatabaseBackend(folder));
             var previous = SynchronizationContext.Current;
             SynchronizationContext.SetSynchronizationContext(MainThread.Queue);

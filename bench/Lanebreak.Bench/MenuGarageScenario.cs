@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Lanebreak.Common;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Database;
@@ -26,8 +27,8 @@ public static class MenuGarageScenario
         try
         {
             Settings.Store = SettingsStore.InMemory();
-            Settings.SetString("SelectedGun", "V1");
-            Settings.SetString("SecondaryGun", "V2");
+            Settings.SetString(SettingsKeys.SelectedGun, "V1");
+            Settings.SetString(SettingsKeys.SecondaryGun, "V2");
             DatabaseClient.Configure(new FakeDatabaseBackend());
             GameScenes.Register(engine);
             engine.LoadSceneNow(MenuScene.Name);

@@ -1,3 +1,4 @@
+using Lanebreak.Art;
 using Lanebreak.Platform.Desktop;
 using Lanebreak.Platform.Storage;
 using Lanebreak.Scenes;
@@ -8,8 +9,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Painting and font rasterising need no window: they run while it opens.
+        FirstScreenArt.StartPreparing();
         var options = DesktopOptions.FromEnvironment(args);
         options.OnQuit = _ => Settings.Save();
-        return DesktopHost.Run(GameSetup.Install, MenuScene.Name, options);
+        int exitCode = DesktopHost.Run(GameSetup.Install, MenuScene.Name, options);
+        if (options.ReportFps)
+            Console.WriteLine(RunReport.Line());
+        return exitCode;
     }
 }

@@ -23,7 +23,19 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length { get; }
 
+    /// <summary>The samples, kept for later calls.</summary>
     public float[] GetSamples() => samples ??= synthesise();
+
+    /// <summary>
+    /// The samples for a caller that keeps its own copy (a sound device): the kept ones, which are
+    /// then let go, or a fresh synthesis that is not kept.
+    /// </summary>
+    public float[] TakeSamples()
+    {
+        var kept = samples;
+        samples = null;
+        return kept ?? synthesise();
+    }
 
     public override string ToString() => Name;
 }

@@ -160,7 +160,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         float[] samples;
         try
         {
-            samples = clip.GetSamples();
+            samples = clip.TakeSamples(); // the loaded sound holds its own copy
         }
         catch (Exception e)
         {

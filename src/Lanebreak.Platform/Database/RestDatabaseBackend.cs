@@ -331,12 +331,30 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
         return body.ToJsonString();
     }
 
+    /// <summary>
+    /// An address that did not parse, as it may be logged: whatever could be a secret (a query, a
+    /// fragment, a user name or password before the host) is left out.
+    /// </summary>
+    static string WithoutSecrets(string url)
+    {
+        int end = url.IndexOfAny(['?', '#']);
+        if (end >= 0)
+            url = url[..end];
+        int scheme = url.IndexOf("://", StringComparison.Ordinal);
+        int host = scheme >= 0 ? scheme + 3 : 0;
+        int path = url.IndexOf('/', host);
+        int at = url.AsSpan(host, (path >= 0 ? path : url.Length) - host).LastIndexOf('@');
+        if (at >= 0)
+            url = url[..host] + url[(host + at + 1)..];
+        return Printable(url);
+    }
+
     static (Uri? Base, string Address, string? Problem) ParseAddress(string url)
     {
         string trimmed = url.Trim();
         if (!Uri.TryCreate(trimmed, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
-            string shown = Printable(trimmed);
+            string shown = WithoutSecrets(trimmed);
             return (null, shown, "The database address is not an http(s) address: " + shown);
         }
         string address = uri.GetLeftPart(UriPartial.Path).TrimEnd('/');

@@ -19,8 +19,14 @@ public sealed class FontSet : IDisposable
     /// <summary>A larger font file is skipped; the system's text fonts are a few megabytes at most.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
-    /// <summary>Glyphs are rasterised at this height; text is drawn at any size from them.</summary>
-    public const int BaseSize = 96;
+    /// <summary>
+    /// Glyphs are rasterised at this height; text is drawn at any size from them. The frame is 540 x
+    /// 960, so labels show at most about 75 pixels high; 80 still fits the first atlas in 1024 x
+    /// 1024 (96 needed 2048 x 1024, twice the memory).
+    /// </summary>
+    public const int BaseSize = 80;
+
+    const int GlyphPadding = 4;
 
     /// <summary>Drawn for a character the font lacks: a white square, or '?' where even that is missing.</summary>
     public const int Box = 0x25A1;
@@ -37,6 +43,28 @@ public sealed class FontSet : IDisposable
     readonly int firstCount;
     bool ownsRegular;
     bool ownsBold;
+    bool regularPending;
+    Font regular;
+
+    /// <summary>A face rasterised into its atlas on the CPU, not yet a texture; made off the main thread.</summary>
+    sealed unsafe class Rasterized
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int Count;
+        public Image Atlas;
+    }
+
+    /// <summary>What start-up reads and rasterises before the window is open.</summary>
+    sealed class Prepared
+    {
+        public byte[]? RegularData, BoldData;
+        public HashSet<int> First = new();
+        public HashSet<int>? Available;
+        public Rasterized? Primary;
+    }
+
+    static Task<Prepared>? ahead;
 
     FontSet(byte[]? regularData, byte[]? boldData, HashSet<int> loaded, HashSet<int>? available, bool builtIn)
     {
@@ -49,7 +77,27 @@ public sealed class FontSet : IDisposable
         MissingGlyph = loaded.Contains(Box) ? Box : '?';
     }
 
-    public Font Regular { get; private set; }
+    /// <summary>
+    /// The regular face, made the first time it is asked for (labels are drawn bold, so most runs
+    /// never need it); the bold one when the system has no regular face.
+    /// </summary>
+    public Font Regular
+    {
+        get
+        {
+            if (regularPending)
+            {
+                regularPending = false;
+                if (TryMake(Rasterize(regularData, SortedLoaded()), out var face))
+                {
+                    regular = face;
+                    ownsRegular = true;
+                }
+            }
+            return ownsRegular ? regular : Bold;
+        }
+        private set => regular = value;
+    }
 
     /// <summary>The bold face; the regular one when the system has no bold.</summary>
     public Font Bold { get; private set; }
@@ -63,20 +111,35 @@ public sealed class FontSet : IDisposable
     /// <summary>Extra space between letters at a size: the built-in font is drawn tight without it.</summary>
     public float Spacing(float fontSize) => IsBuiltIn ? fontSize / 10f : 0f;
 
-    public static FontSet Load()
+    /// <summary>
+    /// Starts reading the font files and rasterising the bold face on a worker thread, so it is
+    /// ready by the time the window is open (rasterising needs no window; making the texture does).
+    /// <see cref="Load"/> waits for it.
+    /// </summary>
+    public static void BeginLoading() => ahead ??= Task.Run(Prepare);
+
+    static Prepared Prepare()
     {
-        var regularData = ReadFontFile(RegularPath);
-        var boldData = ReadFontFile(BoldPath);
-        var regularCover = regularData != null ? TrueTypeCoverage.Read(regularData) : null;
-        var boldCover = boldData != null ? TrueTypeCoverage.Read(boldData) : null;
-        var available = regularCover ?? boldCover;
+        var p = new Prepared { RegularData = ReadFontFile(RegularPath), BoldData = ReadFontFile(BoldPath) };
+        var regularCover = p.RegularData != null ? TrueTypeCoverage.Read(p.RegularData) : null;
+        var boldCover = p.BoldData != null ? TrueTypeCoverage.Read(p.BoldData) : null;
+        p.Available = regularCover ?? boldCover;
         if (regularCover != null && boldCover != null)
             regularCover.IntersectWith(boldCover); // labels may be drawn in either face
-        var first = FirstCodepoints();
-        if (available != null)
-            first.IntersectWith(available);
-        var set = new FontSet(regularData, boldData, first, available, false);
-        if (set.TryLoadFaces())
+        p.First = FirstCodepoints();
+        if (p.Available != null)
+            p.First.IntersectWith(p.Available);
+        p.Primary = Rasterize(p.BoldData ?? p.RegularData, Sorted(p.First));
+        return p;
+    }
+
+    public static FontSet Load()
+    {
+        var started = ahead;
+        ahead = null;
+        var p = started != null ? started.GetAwaiter().GetResult() : Prepare();
+        var set = new FontSet(p.RegularData, p.BoldData, p.First, p.Available, false);
+        if (set.TryLoadFaces(p.Primary))
             return set;
         Log.Warning("No TrueType font found (" + RegularPath + "): text uses the built-in font.");
         var ascii = new HashSet<int>();
@@ -112,38 +175,95 @@ public sealed class FontSet : IDisposable
             Log.Error("The font could not be loaded again with new characters.");
     }
 
-    bool TryLoadFaces()
+    /// <summary>
+    /// Makes the bold face (the regular one where there is no bold) from <paramref name="ready"/> or
+    /// by rasterising now; the regular face waits until it is asked for.
+    /// </summary>
+    bool TryLoadFaces(Rasterized? ready = null)
     {
-        var codepoints = new int[loaded.Count];
-        loaded.CopyTo(codepoints);
-        Array.Sort(codepoints);
-        bool hasRegular = TryLoad(regularData, codepoints, out var regular);
-        bool hasBold = TryLoad(boldData, codepoints, out var bold);
-        if (!hasRegular && !hasBold)
+        var primaryData = boldData ?? regularData;
+        var raster = ready ?? Rasterize(primaryData, SortedLoaded());
+        if (!TryMake(raster, out var primary))
             return false;
-        Regular = hasRegular ? regular : bold;
-        Bold = hasBold ? bold : regular;
-        ownsRegular = hasRegular;
-        ownsBold = hasBold;
+        Bold = primary;
+        ownsBold = true;
+        ownsRegular = false;
+        regularPending = boldData != null && regularData != null;
         return true;
     }
 
-    static bool TryLoad(byte[]? data, int[] codepoints, out Font font)
+    int[] SortedLoaded() => Sorted(loaded);
+
+    static int[] Sorted(HashSet<int> set)
+    {
+        var codepoints = new int[set.Count];
+        set.CopyTo(codepoints);
+        Array.Sort(codepoints);
+        return codepoints;
+    }
+
+    /// <summary>
+    /// The face's glyphs in an atlas with its mipmaps, on the CPU, from the bytes checked once (the
+    /// file cannot change between the check and the load). Safe off the main thread.
+    /// </summary>
+    static unsafe Rasterized? Rasterize(byte[]? data, int[] codepoints)
+    {
+        if (data == null || codepoints.Length == 0)
+            return null;
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cp = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cp, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+            return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        // The atlas holds every glyph now; their own bitmaps are only for drawing into images.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (atlas.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.UnloadImage(atlas);
+            return null;
+        }
+        // Mipmaps keep small text smooth when it is drawn far below the base size; made here, not by the driver.
+        Raylib.ImageMipmaps(&atlas);
+        return new Rasterized { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Atlas = atlas };
+    }
+
+    /// <summary>Uploads a rasterised face as a font; needs the open window.</summary>
+    static unsafe bool TryMake(Rasterized? r, out Font font)
     {
         font = default;
-        if (data == null)
+        if (r == null)
             return false;
-        // From the bytes checked once, so the file cannot change between the check and the load;
-        // the library reads TrueType and OpenType alike under this type.
-        font = Raylib.LoadFontFromMemory(".ttf", data, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        var texture = Raylib.LoadTextureFromImage(r.Atlas);
+        Raylib.UnloadImage(r.Atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(r.Glyphs, r.Count);
+            Raylib.MemFree(r.Recs);
             return false;
-        // Mipmaps keep small text smooth when it is drawn far below the base size.
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        }
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        font.Texture = texture;
-        return true;
+        font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = r.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = r.Recs,
+            Glyphs = r.Glyphs,
+        };
+        if (Raylib.IsFontValid(font))
+            return true;
+        Raylib.UnloadFont(font);
+        font = default;
+        return false;
     }
 
     /// <summary>The font file's bytes when it is a font the library can read safely; null (and a log line when something is there) otherwise.</summary>
@@ -174,10 +294,10 @@ public sealed class FontSet : IDisposable
     void UnloadFaces()
     {
         if (ownsRegular)
-            Raylib.UnloadFont(Regular);
+            Raylib.UnloadFont(regular);
         if (ownsBold)
             Raylib.UnloadFont(Bold);
-        ownsRegular = ownsBold = false;
+        ownsRegular = ownsBold = regularPending = false;
     }
 
     public void Dispose() => UnloadFaces();

@@ -26,6 +26,13 @@ public static class ArtLibrary
     /// <summary>The three roads with the same lanes: day, dusk and desert.</summary>
     public static readonly IReadOnlyList<string> RoadPaths = ["Sprites/road", "Sprites/road2", "Sprites/road3"];
 
+    /// <summary>
+    /// Cars, pickups and the interface are painted at twice the size the 540 x 960 frame shows them
+    /// (200 pixels a unit against the camera's 96; a 1080 x 1920 canvas), so their textures are
+    /// kept at half the painted size. The road and the full-screen background are painted 1:1.
+    /// </summary>
+    public const float DesignTextureScale = 0.5f;
+
     static readonly List<Sprite> sprites = new();
     static readonly Dictionary<string, Sprite> byPath = new(StringComparer.Ordinal);
 
@@ -41,9 +48,9 @@ public static class ArtLibrary
         Add("Sprites/police/lightRed", 48, 48, WorldPixelsPerUnit, () => PickupPainter.Lamp(48, ArtColor.Hex(0xff2a2a)));
         Add("Sprites/police/lightBlue", 48, 48, WorldPixelsPerUnit, () => PickupPainter.Lamp(48, ArtColor.Hex(0x2a6bff)));
 
-        Add("Sprites/road", RoadPainter.Width, RoadPainter.Period, RoadPixelsPerUnit, () => RoadPainter.Paint(RoadTheme.Day));
-        Add("Sprites/road2", RoadPainter.Width, RoadPainter.Period, RoadPixelsPerUnit, () => RoadPainter.Paint(RoadTheme.Dusk));
-        Add("Sprites/road3", RoadPainter.Width, RoadPainter.Period, RoadPixelsPerUnit, () => RoadPainter.Paint(RoadTheme.Desert));
+        Add("Sprites/road", RoadPainter.Width, RoadPainter.Period, RoadPixelsPerUnit, () => RoadPainter.Paint(RoadTheme.Day), 1f);
+        Add("Sprites/road2", RoadPainter.Width, RoadPainter.Period, RoadPixelsPerUnit, () => RoadPainter.Paint(RoadTheme.Dusk), 1f);
+        Add("Sprites/road3", RoadPainter.Width, RoadPainter.Period, RoadPixelsPerUnit, () => RoadPainter.Paint(RoadTheme.Desert), 1f);
 
         Add("Sprites/coin", 100, 100, WorldPixelsPerUnit, () => PickupPainter.Coin(100));
         Add("Sprites/gem", 100, 100, WorldPixelsPerUnit, () => PickupPainter.Gem(100));
@@ -84,7 +91,7 @@ public static class ArtLibrary
         AddUi("Sprites/ui/sliderFill", 300, 36, () => UiPainter.BarFill(300, 36, ArtColor.Hex(0xffb21f)));
         AddUi("Sprites/ui/moneyIcon", 96, 96, () => UiPainter.MoneyIcon(96));
         AddUi("Sprites/ui/gemIcon", 96, 96, () => PickupPainter.Gem(96));
-        AddUi("Sprites/ui/loadingBackground", 540, 960, () => UiPainter.LoadingBackground(540, 960));
+        Add("Sprites/ui/loadingBackground", 540, 960, UiPixelsPerUnit, () => UiPainter.LoadingBackground(540, 960), 1f);
         AddUi("Sprites/ui/white", 8, 8, () => UiPainter.Solid(8, 8, Color32.White));
 
         AddUi("Sprites/avatars/defaultAvatar", 256, 256, () => AvatarPainter.DefaultAvatar(256));
@@ -170,9 +177,9 @@ public static class ArtLibrary
     static void AddUi(string path, int width, int height, Func<PixelImage> paint) =>
         Add(path, width, height, UiPixelsPerUnit, paint);
 
-    static void Add(string path, int width, int height, float pixelsPerUnit, Func<PixelImage> paint)
+    static void Add(string path, int width, int height, float pixelsPerUnit, Func<PixelImage> paint, float textureScale = DesignTextureScale)
     {
-        var sprite = new Sprite(path, width, height, pixelsPerUnit, paint);
+        var sprite = new Sprite(path, width, height, pixelsPerUnit, paint) { TextureScale = textureScale };
         sprites.Add(sprite);
         byPath.Add(path, sprite);
     }

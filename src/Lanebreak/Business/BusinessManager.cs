@@ -14,9 +14,10 @@ namespace Lanebreak.Business;
 /// is closed (the whole time since its stored time). Its state lives under keys that begin with
 /// <see cref="businessName"/>.
 /// <para>
-/// The stored time is the moment up to which earnings have been credited: the start, a purchase
-/// and every tick move it to now, a collect does not. So the next start credits exactly the time
-/// no tick has, and time spent in the scene is credited once.
+/// The stored time is the moment up to which earnings have been credited: the start, a purchase,
+/// every tick and a collect move it to now. A collect pays the time since the last tick too and
+/// starts the ticks again from the press, so the next start credits exactly the time nothing has
+/// paid yet, and no second is paid twice.
 /// </para>
 /// </summary>
 public sealed class BusinessManager : Component
@@ -49,6 +50,7 @@ public sealed class BusinessManager : Component
     public DateTime lastCollectedTime;
 
     readonly WaitForSeconds tickWait = new(TickSeconds);
+    Routine? earningsRoutine;
 
     string LevelKey => businessName + "_level";
     string ProfitKey => businessName + "_profit";
@@ -74,7 +76,7 @@ public sealed class BusinessManager : Component
         BuyGroup?.SetActive(false);
         upgradeButton?.OnClick.AddListener(UpgradeBusiness);
         collectButton?.OnClick.AddListener(CollectEarnings);
-        StartRoutine(EarningsRoutine());
+        earningsRoutine = StartRoutine(EarningsRoutine());
     }
 
     GameObject? BuyGroup => buyButton?.Transform.Parent?.GameObject;
@@ -100,6 +102,7 @@ public sealed class BusinessManager : Component
         float elapsed = (float)StoredTime.SecondsSince(lastCollectedTime, now);
         currentEarnings += profitPerSecond * elapsed;
         Settings.SetFloat(EarningsKey, currentEarnings);
+        lastCollectedTime = now;
         Settings.SetString(TimeKey, StoredTime.ToRoundTripText(now));
         collectButton?.GameObject.SetActive(currentEarnings >= 1f);
     }
@@ -140,15 +143,21 @@ public sealed class BusinessManager : Component
     /// </summary>
     void Tick()
     {
-        float raised = currentEarnings + profitPerSecond * TickSeconds;
-        if (raised >= (float)currentProfit)
-            raised = currentProfit;
-        if (raised > currentEarnings)
-            currentEarnings = raised;
+        currentEarnings = Raised(currentEarnings, TickSeconds);
         Settings.SetFloat(EarningsKey, currentEarnings);
-        Settings.SetString(TimeKey, StoredTime.ToRoundTripText(StoredTime.Now));
+        lastCollectedTime = StoredTime.Now;
+        Settings.SetString(TimeKey, StoredTime.ToRoundTripText(lastCollectedTime));
         ShowEarnings();
         collectButton?.GameObject.SetActive(currentEarnings >= 1f);
+    }
+
+    /// <summary><paramref name="earnings"/> with <paramref name="seconds"/> of profit in the scene added, held at one day's profit but never lowered.</summary>
+    float Raised(float earnings, float seconds)
+    {
+        float raised = earnings + profitPerSecond * seconds;
+        if (raised >= (float)currentProfit)
+            raised = currentProfit;
+        return raised > earnings ? raised : earnings;
     }
 
     public void BuyBusiness()
@@ -164,7 +173,8 @@ public sealed class BusinessManager : Component
         Settings.SetInt(ProfitKey, baseProfit);
         Settings.SetInt(UpgradeCostKey, baseUpgradeCost);
         Settings.SetFloat(EarningsKey, 0f);
-        Settings.SetString(TimeKey, StoredTime.ToRoundTripText(StoredTime.Now));
+        lastCollectedTime = StoredTime.Now;
+        Settings.SetString(TimeKey, StoredTime.ToRoundTripText(lastCollectedTime));
         BuyGroup?.SetActive(false);
         UpgradeGroup?.SetActive(true);
         upgradeButton?.OnClick.AddListener(UpgradeBusiness);
@@ -189,12 +199,15 @@ public sealed class BusinessManager : Component
     }
 
     /// <summary>
-    /// Pays the whole part of the earnings into the money and drops the fraction. The stored time
-    /// stays: the time since the last tick is still to be credited, by the next tick or start.
+    /// Pays the whole part of what the business has earned up to the press (the time since the
+    /// last tick included, within the tick's one-day hold) and drops the fraction. The stored time
+    /// becomes the press and the ticks count again from it, so nothing paid here is paid again.
     /// </summary>
     public void CollectEarnings()
     {
-        int amount = WholePart(currentEarnings);
+        var now = StoredTime.Now;
+        float earned = Raised(currentEarnings, (float)StoredTime.SecondsSince(lastCollectedTime, now));
+        int amount = WholePart(earned);
         if (amount <= 0)
             return;
         StoredMoney.Add(SettingsKeys.TotalMoney, amount);
@@ -202,6 +215,13 @@ public sealed class BusinessManager : Component
         if (earningsText != null)
             earningsText.Value = currentEarnings.ToString("F2", CultureInfo.CurrentCulture) + "/" + currentProfit.ToString(CultureInfo.CurrentCulture) + "$";
         Settings.SetFloat(EarningsKey, 0f);
+        lastCollectedTime = now;
+        Settings.SetString(TimeKey, StoredTime.ToRoundTripText(now));
+        if (earningsRoutine != null)
+        {
+            StopRoutine(earningsRoutine);
+            earningsRoutine = StartRoutine(EarningsRoutine());
+        }
         SoundManager.instance?.PlayMoneyIncreaseSound();
         CollectMoneyWithAnimation();
         collectButton?.GameObject.SetActive(false);

@@ -43,29 +43,13 @@ public sealed class BusinessSceneController : Component
             string userId = Settings.GetString(SettingsKeys.UserId, "");
             // The gateway's tasks always complete (a remote store within its time-out), so this
             // wait ends and the player always gets back to the menu.
-            await UploadNetWorth(userId, money);
+            await NetWorthFlow.UploadNetWorth(userId, money);
             SoundManager.instance?.PlayButtonClick();
-            await LoadMenuSceneAsync();
+            await NetWorthFlow.LoadMenuSceneAsync();
         }
         catch (Exception e)
         {
             Log.Error("Leaving the business scene failed: " + e);
         }
-    }
-
-    static Task UploadNetWorth(string userId, int money)
-    {
-        var gateway = FirebaseController.instance;
-        if (Alive(gateway))
-            return gateway.UpdateCurrentNetworth(userId, money);
-        Log.Error("The database gateway is missing; the net worth was not sent.");
-        return Task.CompletedTask;
-    }
-
-    static async Task LoadMenuSceneAsync()
-    {
-        var load = SceneManager.LoadSceneAsync("Menu");
-        while (!load.IsDone)
-            await NextFrame.Yield;
     }
 }

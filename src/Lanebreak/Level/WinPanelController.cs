@@ -67,7 +67,7 @@ public sealed class WinPanelController : ResultPanelController
                 Instantiate(loadingPanel, Transform.Parent).SetActive(true);
             await LevelUp();
             Time.TimeScale = 1f;
-            await LoadMenuSceneAsync();
+            await NetWorthFlow.LoadMenuSceneAsync();
         }
         catch (Exception e)
         {
@@ -96,27 +96,10 @@ public sealed class WinPanelController : ResultPanelController
         int police = LevelManager.instance?.totalDestriyedPoliceVehiclesCount ?? 0;
         Settings.SetInt(SettingsKeys.TotalDestroyedPoliceCar, GameMath.SaturatingAdd(oldPolice, police));
         Settings.Save();
-        return UpdateOnlineNetWorth(Settings.GetString(SettingsKeys.UserId, ""), newTotal);
+        return NetWorthFlow.UploadNetWorth(Settings.GetString(SettingsKeys.UserId, ""), newTotal);
     }
 
     /// <summary>The level's price of an ad, old level x 1000 + 1000, held at the int limit.</summary>
     internal static int NextWatchAdsPrice(int oldLevel) =>
         GameMath.SaturatingAdd(GameMath.SaturatingMultiply(oldLevel, 1000), 1000);
-
-    static Task UpdateOnlineNetWorth(string userId, int newTotal)
-    {
-        var gateway = FirebaseController.instance;
-        if (Alive(gateway))
-            return gateway.UpdateCurrentNetworth(userId, newTotal);
-        // The gateway is kept from the first scene on; without it the level still advances.
-        Log.Error("The database gateway is missing; the net worth was not sent.");
-        return Task.CompletedTask;
-    }
-
-    static async Task LoadMenuSceneAsync()
-    {
-        var load = SceneManager.LoadSceneAsync("Menu");
-        while (!load.IsDone)
-            await NextFrame.Yield;
-    }
 }

@@ -33,6 +33,9 @@ public abstract class GarageCard : Component
 
     protected abstract int GetPrice(string name);
 
+    /// <summary>How this card writes its price (<see cref="MoneyPatterns"/>).</summary>
+    protected abstract MoneyPattern PricePattern { get; }
+
     /// <summary>What the use button does for this card.</summary>
     protected abstract void Use(string name);
 
@@ -82,7 +85,7 @@ public abstract class GarageCard : Component
     {
         var label = buyBtn?.Transform.Find(PriceLabelName)?.GameObject.GetComponent<Text>();
         if (label != null)
-            label.Value = FormatPrice(GetPrice(Name));
+            label.Value = PriceFormatter.Format(GetPrice(Name), PricePattern);
     }
 
     /// <summary>Green when the stored item in use is this card's, pale cyan otherwise.</summary>
@@ -112,7 +115,4 @@ public abstract class GarageCard : Component
     }
 
     protected override void OnGui() => Recolour();
-
-    /// <summary>The price as money text: "0.#" for millions and thousands, thousands from 1,000.</summary>
-    public static string FormatPrice(int price) => PriceFormatter.Format(price, PriceFormatter.OneDecimal, PriceFormatter.OneDecimal, 1000);
 }

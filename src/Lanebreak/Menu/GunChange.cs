@@ -10,8 +10,6 @@ namespace Lanebreak.Menu;
 /// </summary>
 public sealed class GunChange : GarageCard
 {
-    public const string StageTag = "CurrentCar";
-
     public GameObject? currentCar;
     public SetupSelectedGun? setupSelectedGunScript;
 
@@ -25,7 +23,7 @@ public sealed class GunChange : GarageCard
         bool unlocked = IsUnlocked;
         TakeBackground();
         Recolour();
-        currentCar = GameObject.FindWithTag(StageTag);
+        currentCar = GameObject.FindWithTag(ObjectTags.CurrentCar);
         ShowState(unlocked);
     }
 
@@ -63,7 +61,12 @@ public sealed class GunChange : GarageCard
 
     public void DisplayGunPrice() => WritePrice();
 
+    /// <summary>The price as money text: "0.#" for millions and thousands, thousands from 1,000.</summary>
+    public static string FormatPrice(int price) => PriceFormatter.Format(price, MoneyPatterns.GunChange);
+
     protected override int GetPrice(string name) => GetGunPrice(name);
+
+    protected override MoneyPattern PricePattern => MoneyPatterns.GunChange;
 
     protected override void Use(string name) => InitizlizeGun(name);
 }

@@ -39,6 +39,5 @@ public sealed class TotalNetWorthBar : Component
         totalNetWorthTxt.Value = FormatPrice(money);
     }
 
-    static string FormatPrice(int price) =>
-        PriceFormatter.Format(price, PriceFormatter.ThreeDecimals, PriceFormatter.TwoDecimals, 10_000);
+    static string FormatPrice(int price) => PriceFormatter.Format(price, MoneyPatterns.TotalNetWorthBar);
 }

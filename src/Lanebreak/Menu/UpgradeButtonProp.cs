@@ -112,7 +112,7 @@ public sealed class UpgradeButtonProp : Component
     public void SpendMoney(int amount) =>
         Settings.SetInt(SettingsKeys.TotalMoney, GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalMoney, 0), -amount));
 
-    public static string FormatPrice(int price) => GarageCard.FormatPrice(price);
+    public static string FormatPrice(int price) => PriceFormatter.Format(price, MoneyPatterns.UpgradeButtonProp);
 
     /// <summary>The price times the multiplier in single precision, rounded half to even, held at the int limit.</summary>
     public static int NextPrice(int price, float multiplier) => GameMath.RoundToInt((float)price * multiplier);

@@ -40,7 +40,12 @@ public sealed class VehicleChange : GarageCard
 
     public void DisplayVehiclePrice() => WritePrice();
 
+    /// <summary>The price as money text: "0.#" for millions and thousands, thousands from 1,000.</summary>
+    public static string FormatPrice(int price) => PriceFormatter.Format(price, MoneyPatterns.VehicleChange);
+
     protected override int GetPrice(string name) => GetVehiclePrice(name);
+
+    protected override MoneyPattern PricePattern => MoneyPatterns.VehicleChange;
 
     protected override void Use(string name) => ChangeVehicle(name);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Lanebreak.Common;
 using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.Storage;
@@ -46,12 +47,37 @@ public abstract class LeaderboardBar : Platform.Engine.Component
 
     protected abstract void SetTexts(LeaderboardPlayerDetails details, int rank);
 
+    /// <summary>The most characters of a name a row keeps; far more than its width shows.</summary>
+    public const int MaxNameLength = 40;
+
+    /// <summary>
+    /// A name from another player's record as one line of plain text: line breaks and other
+    /// control characters become blanks, and a name far longer than a row is cut before it is
+    /// drawn, so a planted name of megabytes costs nothing to draw. The row's ellipsis still marks
+    /// the cut.
+    /// </summary>
+    protected static string DisplayName(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return "";
+        var sb = new StringBuilder(Math.Min(name.Length, MaxNameLength * 2));
+        int count = 0;
+        foreach (var rune in name.EnumerateRunes())
+        {
+            if (count == MaxNameLength)
+                break;
+            sb.Append(Rune.IsControl(rune) ? " " : rune.ToString());
+            count++;
+        }
+        return sb.ToString();
+    }
+
     /// <summary>A whole number as plain digits: a leading minus, no group separators.</summary>
     protected static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The money text of a row: two decimals at most in both bands, thousands from 1,000.</summary>
     protected static string FormatPrice(int amount) =>
-        PriceFormatter.Format(amount, PriceFormatter.TwoDecimals, PriceFormatter.TwoDecimals, 1000);
+        PriceFormatter.Format(amount, MoneyPatterns.LeaderboardBarNetWorth);
 
     protected static void Show(Text? label, string text)
     {

@@ -5,7 +5,7 @@ public sealed class LeaderboardBarNetWorth : LeaderboardBar
 {
     protected override void SetTexts(LeaderboardPlayerDetails details, int rank)
     {
-        Show(playerNameText, details.username);
+        Show(playerNameText, DisplayName(details.username));
         Show(playerNetworthText, FormatPrice(details.currentNetWorth));
         Show(playerRankText, Digits(rank));
         Show(playerXpLevelText, "XP level:" + Digits(details.xpLevel));

@@ -5,7 +5,7 @@ public sealed class LeaderboardBarXp : LeaderboardBar
 {
     protected override void SetTexts(LeaderboardPlayerDetails details, int rank)
     {
-        Show(playerNameText, details.username);
+        Show(playerNameText, DisplayName(details.username));
         Show(playerNetworthText, "Net Worth:" + FormatPrice(details.currentNetWorth));
         Show(playerRankText, Digits(rank));
         Show(playerXpLevelText, Digits(details.xpLevel));

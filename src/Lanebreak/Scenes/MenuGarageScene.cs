@@ -15,7 +15,6 @@ namespace Lanebreak.Scenes;
 /// </summary>
 public static class MenuGarageScene
 {
-    public const string BottomBarName = "Bottom Bar";
     public const string SidePanelName = "Garage Side Panel";
     public const string VehiclesTabName = "Vehicles Btn";
     public const string UpgradeTabName = "Upgrade Btn";
@@ -45,7 +44,6 @@ public static class MenuGarageScene
 
     public static void Build(Transform canvas)
     {
-        EnsureGarageButton(canvas);
         BuildStage(canvas);
         var vehicles = TabPanel<VehiclePanelController>(VehiclePanelName, canvas, "VEHICLES");
         foreach (string id in GarageItems.Vehicles)
@@ -60,15 +58,6 @@ public static class MenuGarageScene
         BuildSidePanel(canvas, vehicles, upgrades, guns, back.GameObject);
     }
 
-    /// <summary>The bottom bar's Garage button, made here when the bar does not bring one.</summary>
-    static void EnsureGarageButton(Transform canvas)
-    {
-        var bar = canvas.Find(BottomBarName);
-        if (bar == null || bar.Find(BottomBarController.GarageButtonName) != null)
-            return;
-        Ui.Button(BottomBarController.GarageButtonName, bar, SceneArt.Button("Blue"), "GARAGE", 40, Ui.Right, new Vector2(-18f, 0f), new Vector2(200f, 130f));
-    }
-
     // The stage ------------------------------------------------------------------------------------
 
     static void BuildStage(Transform canvas)
@@ -76,7 +65,7 @@ public static class MenuGarageScene
         var pad = Ui.Image("Garage Turntable", canvas, Sprite("Sprites/garage/stage"), Color32.White, Ui.Center, StagePosition, new Vector2(540f, 540f));
         pad.PreserveAspect = true;
         var stage = Ui.Element(StageName, canvas, Ui.Center, StagePosition, new Vector2(CarHeight * 0.54f, CarHeight));
-        stage.Tag = GunChange.StageTag;
+        stage.Tag = ObjectTags.CurrentCar;
         stage.AddComponent(new GarageCurrentCarDisplay
         {
             vegoCar = CarModels[0],

@@ -172,8 +172,38 @@ public sealed class BusinessManagerTests : IDisposable
         Assert.Equal("125.00/86.4K$", s.EarningsOf(Hotel));
     }
 
+    [Theory]
+    // The whole part only: the fraction is dropped.
+    [InlineData(86_400, 1234.56f, 0, 0, 1_234)]
+    // Seven seconds since the start are paid at the press.
+    [InlineData(86_400, 1234.56f, 0, 7, 1_241)]
+    // A clock set back takes nothing.
+    [InlineData(86_400, 1234.56f, 0, -60, 1_234)]
+    // An hour away was credited at the start and is not paid again, the two seconds since are.
+    [InlineData(86_400, 0f, 3_600, 2, 3_602)]
+    // The time in the scene is held at one day's profit, as a tick holds it ...
+    [InlineData(86_400, 86_395f, 0, 8, 86_400)]
+    // ... but never lowers what time away earned.
+    [InlineData(50_000, 0f, 3 * 86_400, 5, 150_000)]
+    public void A_collect_pays_what_was_earned_up_to_the_press(int profit, float earnings, int secondsAway, int secondsToPress, int paid)
+    {
+        s.Money = 100;
+        s.Owned(Hotel, 1, profit, 10_000, earnings, s.Clock.Now.AddSeconds(-secondsAway));
+        s.Enter();
+        s.Clock.Advance(TimeSpan.FromSeconds(secondsToPress));
+        s.H.StepSeconds(Math.Max(0, secondsToPress));
+        s.Click(BusinessScene.CollectButton(Hotel));
+
+        Assert.Equal(100 + paid, s.Money);
+        Assert.Equal("0.00/" + profit + "$", s.EarningsOf(Hotel));
+        Assert.Equal(0f, Settings.GetFloat("hotel_earnings", -1f));
+        Assert.Equal(s.Clock.Now, s.StoredTimeOf(Hotel));
+        Assert.False(s.Shown(BusinessScene.CollectButton(Hotel)));
+        Assert.Equal(1, s.H.Audio.CountPlays("moneyIncrease"));
+    }
+
     [Fact]
-    public void A_collect_pays_the_whole_part_and_the_time_since_the_last_tick_is_still_credited()
+    public void After_a_collect_the_ticks_and_the_next_start_count_from_the_press_so_nothing_is_paid_twice()
     {
         s.Money = 100;
         s.Owned(Hotel, 1, 86_400, 10_000, 1234.56f, s.Clock.Now);
@@ -184,16 +214,25 @@ public sealed class BusinessManagerTests : IDisposable
         s.Clock.Advance(TimeSpan.FromSeconds(7));
         s.H.StepSeconds(7f);
         s.Click(BusinessScene.CollectButton(Hotel));
+        Assert.Equal(100 + 1_251, s.Money);
 
-        Assert.Equal(100 + 1244, s.Money);
+        // The tick that was due three seconds after the press does not pay those seconds again.
+        s.Play(5);
         Assert.Equal("0.00/86400$", s.EarningsOf(Hotel));
-        Assert.Equal(0f, Settings.GetFloat("hotel_earnings", -1f));
-        Assert.False(s.Shown(BusinessScene.CollectButton(Hotel)));
-        Assert.Equal(1, s.H.Audio.CountPlays("moneyIncrease"));
+        s.Play(6);
+        Assert.Equal("10.00/86.4K$", s.EarningsOf(Hotel));
 
-        // Leaving before the next tick: the seven seconds come with the next start.
+        // Back at once: everything up to the last tick is paid or shown, nothing more is due.
         s.Enter();
-        Assert.Equal("7.00/86.4K$", s.EarningsOf(Hotel));
+        Assert.Equal("10.00/86.4K$", s.EarningsOf(Hotel));
+
+        // Leaving right after a collect: the next start credits only the time since the press.
+        s.Clock.Advance(TimeSpan.FromSeconds(4));
+        s.Click(BusinessScene.CollectButton(Hotel));
+        Assert.Equal(100 + 1_251 + 14, s.Money);
+        s.Clock.Advance(TimeSpan.FromSeconds(30));
+        s.Enter();
+        Assert.Equal("30.00/86.4K$", s.EarningsOf(Hotel));
     }
 
     [Fact]

@@ -129,6 +129,19 @@ public sealed class ClubTests : IDisposable
         Assert.Equal(shown, s.Text(BusinessScene.EarningsText(club)));
     }
 
+    [Theory]
+    // Whole seconds only, in each club's money text.
+    [InlineData(M, 8.9, "920 / 10M")]
+    [InlineData(M, 103.9, "11.845K / 10M")]
+    [InlineData(B, 11.5, "12.73K / 100M")]
+    [InlineData(B, 3_600, "4.165M / 100M")]
+    public void The_earnings_text_counts_whole_seconds_since_the_last_collect(string club, double seconds, string shown)
+    {
+        Joined(club, s.Clock.Now.AddSeconds(-seconds));
+        s.Enter();
+        Assert.Equal(shown, s.Text(BusinessScene.EarningsText(club)));
+    }
+
     [Fact]
     public void A_collect_pays_what_was_earned_up_to_the_press_and_counts_again_from_it()
     {

@@ -21,7 +21,7 @@ public sealed class BottomBarTests : IDisposable
         var loading = h.Get(LoadingPanel.ObjectName);
         Assert.False(loading.ActiveSelf);
 
-        h.Click(MenuScene.StartButton);
+        h.Click("Start Btn");
 
         Assert.Equal(1, h.Audio.CountPlays("buttonClick"));
         Assert.True(loading.ActiveSelf);
@@ -38,8 +38,8 @@ public sealed class BottomBarTests : IDisposable
     {
         h.LoadScene(MenuScene.Name);
         h.Step();
-        h.Click(MenuScene.StartButton);
-        h.Click(MenuScene.StartButton);
+        h.Click("Start Btn");
+        h.Click("Start Btn");
         Assert.Equal(2, h.Audio.CountPlays("buttonClick"));
         Assert.Single(h.LogLines.Lines, l => l.Message == "Loading scene GameLevel");
         h.Step(3);
@@ -68,7 +68,7 @@ public sealed class BottomBarTests : IDisposable
         h.Step();
         var loading = h.Get(LoadingPanel.ObjectName);
 
-        h.Click(MenuScene.BusinessButton);
+        h.Click("Business Btn");
 
         Assert.Equal(1, h.Audio.CountPlays("buttonClick"));
         Assert.Contains("Business button clicked", h.LogLines.Lines.Select(l => l.Message));
@@ -92,7 +92,7 @@ public sealed class BottomBarTests : IDisposable
         Assert.Equal(MenuScene.Name, h.Engine.ActiveSceneName);
 
         // The bar listens again: Start still loads the level.
-        h.Click(MenuScene.StartButton);
+        h.Click("Start Btn");
         h.Step(2);
         Assert.Equal(GameLevelScene.Name, h.Engine.ActiveSceneName);
     }
@@ -102,8 +102,8 @@ public sealed class BottomBarTests : IDisposable
     {
         h.LoadScene(MenuScene.Name);
         h.Step();
-        h.Click(MenuScene.StartButton);
-        h.Click(MenuScene.BusinessButton);
+        h.Click("Start Btn");
+        h.Click("Business Btn");
         Assert.DoesNotContain("Loading scene Business", h.LogLines.Lines.Select(l => l.Message));
         Assert.Empty(h.Errors);
         h.Step(2);
@@ -121,12 +121,12 @@ public sealed class BottomBarTests : IDisposable
         Assert.True(left.ActiveSelf);
 
         bar.TogglePanel();
-        Assert.False(animator.GetBool(BottomBarController.OpenParameter));
+        Assert.False(animator.GetBool("bottomBarOpen"));
         Assert.False(left.ActiveSelf);
         Assert.False(bar.isPanelVisible);
 
         bar.TogglePanel();
-        Assert.True(animator.GetBool(BottomBarController.OpenParameter));
+        Assert.True(animator.GetBool("bottomBarOpen"));
         Assert.True(left.ActiveSelf);
         Assert.True(bar.isPanelVisible);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Lanebreak.Common;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
 using Lanebreak.Scenes;
@@ -32,14 +33,11 @@ public sealed class GarageFixture : IDisposable
         if (!Settings.HasKey(SettingsKeys.IsFirstTime))
             Settings.SetInt(SettingsKeys.IsFirstTime, 0);
         H.LoadScene(MenuScene.Name);
-        // The refusals go to the menu host; a scene without one still needs it to ask.
-        if (MainMenuPanelController.Instance == null || !MainMenuPanelController.Instance.IsAlive)
-            new GameObject("Menu Host").AddComponent<MainMenuPanelController>();
         before?.Invoke();
         H.Step();
     }
 
-    public void OpenGarage() => H.Click(BottomBarController.GarageButtonName);
+    public void OpenGarage() => H.Click("Garage Btn");
 
     public void Back() => H.Click(MenuGarageScene.BackButtonName);
 
@@ -49,18 +47,22 @@ public sealed class GarageFixture : IDisposable
     public void ClickOn(string id, string button) => H.OnMainThread(() =>
         (Card(id).Transform.Find(button)!.GameObject.GetComponent<Button>()!).Click());
 
-    public void Buy(string id) => ClickOn(id, GarageCard.BuyButtonName);
+    public void Buy(string id) => ClickOn(id, "Buy Btn");
 
-    public void Use(string id) => ClickOn(id, GarageCard.UseButtonName);
+    public void Use(string id) => ClickOn(id, "Btn");
 
-    public bool ForSale(string id) => Card(id).Transform.Find(GarageCard.BuyButtonName)!.GameObject.ActiveSelf;
+    public bool ForSale(string id) => Card(id).Transform.Find("Buy Btn")!.GameObject.ActiveSelf;
 
-    public bool Owned(string id) => Card(id).Transform.Find(GarageCard.UseButtonName)!.GameObject.ActiveSelf;
+    public bool Owned(string id) => Card(id).Transform.Find("Btn")!.GameObject.ActiveSelf;
 
     public string Price(string id) =>
-        Card(id).Transform.Find(GarageCard.BuyButtonName + "/" + GarageCard.PriceLabelName)!.GameObject.GetComponent<Text>()!.Value;
+        Card(id).Transform.Find("Buy Btn/price")!.GameObject.GetComponent<Text>()!.Value;
 
-    public bool Green(string id) => Card(id).GetComponent<Image>()!.Color == GarageCard.CurrentColor;
+    /// <summary>The opaque green of the card in use.</summary>
+    public bool Green(string id) => Card(id).GetComponent<Image>()!.Color == new Color32(60, 243, 49, 255);
+
+    /// <summary>The translucent pale cyan of every other card.</summary>
+    public bool Pale(string id) => Card(id).GetComponent<Image>()!.Color == new Color32(170, 255, 245, 107);
 
     public Transform Stage => H.Get(MenuGarageScene.StageName).Transform;
 
@@ -80,8 +82,15 @@ public sealed class GarageFixture : IDisposable
     static string Names(Transform point) =>
         point.ChildCount == 0 ? "-" : string.Join(",", point.Children.Select(c => c.GameObject.Name));
 
-    /// <summary>Whether the "Not enough money" popup was asked for: its title on screen, or the host's log line.</summary>
-    public bool RefusalShown() =>
-        H.Engine.Objects.Any(o => o.IsAlive && o.GetComponent<Text>()?.Value == GarageCard.RefusalTitle)
-        || H.LogLines.Lines.Any(l => l.Message.Contains(GarageCard.RefusalTitle));
+    /// <summary>Whether exactly one message popup is up, and it is the garage's refusal, word for word.</summary>
+    public bool RefusalShown()
+    {
+        var popups = H.Engine.Objects.Where(o => o.IsAlive && o.Name == MenuPanels.PopupName).ToList();
+        if (popups.Count == 0)
+            return false;
+        var popup = Assert.Single(popups).GetComponent<PopupPanelController>()!;
+        Assert.Equal("Not enough money", popup.titleTxt!.Value);
+        Assert.Equal("You need more money to upgrade this item.", popup.contentTxt!.Value);
+        return true;
+    }
 }

@@ -1,4 +1,3 @@
-using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Storage;
@@ -12,6 +11,8 @@ public sealed class GarageGunTests : IDisposable
 
     public void Dispose() => g.Dispose();
 
+    static readonly string[] Guns = ["V1", "V2", "V3", "V4", "V5"];
+
     const string Primary = "Stage Primary Gun";
     const string Secondary = "Stage Secondary Gun";
 
@@ -20,23 +21,25 @@ public sealed class GarageGunTests : IDisposable
     {
         g.LoadMenu();
 
-        Assert.Equal(new[] { "10K", "30K", "500K", "750K", "100K" }, GarageItems.Guns.Select(g.Price).ToArray());
-        Assert.All(GarageItems.Guns, id => Assert.True(g.ForSale(id)));
-        Assert.DoesNotContain(GarageItems.Guns, g.Green);
+        Assert.Equal(new[] { "10K", "30K", "500K", "750K", "100K" }, Guns.Select(g.Price).ToArray());
+        Assert.All(Guns, id => Assert.True(g.ForSale(id)));
+        Assert.All(Guns, id => Assert.True(g.Pale(id)));
         Assert.Equal(("-", "-"), g.StageGuns);
+        // The cards find the stage by its tag.
+        Assert.Same(g.Stage.GameObject, Lanebreak.Platform.Engine.GameObject.FindWithTag("CurrentCar"));
     }
 
     [Fact]
     public void A_refused_gun_shows_the_popup_without_a_sound_and_changes_nothing()
     {
-        Settings.SetInt(SettingsKeys.TotalMoney, 29_999);
+        Settings.SetInt("total_money", 29_999);
         g.LoadMenu();
 
         g.Buy("V2");
 
         Assert.True(g.RefusalShown());
         Assert.Equal(0, g.H.Audio.CountPlays("alertWarn"));
-        Assert.Equal(29_999, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(29_999, Settings.GetInt("total_money"));
         Assert.True(g.ForSale("V2"));
         Assert.False(Settings.HasKey("is_unlock_V2"));
     }
@@ -44,18 +47,18 @@ public sealed class GarageGunTests : IDisposable
     [Fact]
     public void Bought_and_used_the_first_gun_is_fitted_once_stays_green_and_fires_in_the_level()
     {
-        Settings.SetInt(SettingsKeys.TotalMoney, 15_000);
+        Settings.SetInt("total_money", 15_000);
         g.LoadMenu();
 
         g.Buy("V1");
-        Assert.Equal(5_000, Settings.GetInt(SettingsKeys.TotalMoney));
-        Assert.False(Settings.HasKey(SettingsKeys.SelectedGun));
+        Assert.Equal(5_000, Settings.GetInt("total_money"));
+        Assert.False(Settings.HasKey("SelectedGun"));
         Assert.Equal(("-", "-"), g.StageGuns);
         g.Use("V1");
         g.Use("V1");
         g.H.Step();
 
-        Assert.Equal("V1", Settings.GetString(SettingsKeys.SelectedGun));
+        Assert.Equal("V1", Settings.GetString("SelectedGun"));
         Assert.Equal((Primary, "-"), g.StageGuns);
         Assert.True(g.Green("V1"));
 
@@ -70,12 +73,12 @@ public sealed class GarageGunTests : IDisposable
     {
         Settings.SetInt("is_unlock_V1", 1);
         Settings.SetInt("is_unlock_V2", 1);
-        Settings.SetString(SettingsKeys.SelectedGun, "V1");
+        Settings.SetString("SelectedGun", "V1");
         g.LoadMenu();
 
         g.Use("V2");
 
-        Assert.Equal("V2", Settings.GetString(SettingsKeys.SecondaryGun));
+        Assert.Equal("V2", Settings.GetString("SecondaryGun"));
         Assert.Equal((Primary, Secondary), g.StageGuns);
         Assert.True(g.Green("V2"));
         g.H.Step();
@@ -87,8 +90,8 @@ public sealed class GarageGunTests : IDisposable
     public void A_new_car_carries_both_fitted_guns_at_once()
     {
         Settings.SetInt("is_unlock_mozda", 1);
-        Settings.SetString(SettingsKeys.SelectedGun, "V1");
-        Settings.SetString(SettingsKeys.SecondaryGun, "V2");
+        Settings.SetString("SelectedGun", "V1");
+        Settings.SetString("SecondaryGun", "V2");
         g.LoadMenu();
         Assert.Equal((Primary, Secondary), g.StageGuns);
 
@@ -110,7 +113,7 @@ public sealed class GarageGunTests : IDisposable
         g.Use("V1");
         g.H.Step();
 
-        Assert.Equal("V1", Settings.GetString(SettingsKeys.SelectedGun));
+        Assert.Equal("V1", Settings.GetString("SelectedGun"));
         Assert.Equal((Primary, "-"), g.StageGuns);
         Assert.Equal(MenuGarageScene.ModelPrefix + "x2", SetupSelectedGun.OnStage(g.Stage.GameObject)!.Name);
         Assert.Empty(g.H.Errors);
@@ -122,16 +125,16 @@ public sealed class GarageGunTests : IDisposable
     [InlineData("V5")]
     public void The_other_guns_are_sold_but_fit_and_store_nothing(string id)
     {
-        Settings.SetInt(SettingsKeys.TotalMoney, 1_000_000);
+        Settings.SetInt("total_money", 1_000_000);
         g.LoadMenu();
         g.Buy(id);
 
         g.Use(id);
 
-        Assert.Equal(1_000_000 - GunChange.GetGunPrice(id), Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(1_000_000 - GunChange.GetGunPrice(id), Settings.GetInt("total_money"));
         Assert.True(g.Green(id));
-        Assert.False(Settings.HasKey(SettingsKeys.SelectedGun));
-        Assert.False(Settings.HasKey(SettingsKeys.SecondaryGun));
+        Assert.False(Settings.HasKey("SelectedGun"));
+        Assert.False(Settings.HasKey("SecondaryGun"));
         Assert.Equal(("-", "-"), g.StageGuns);
         g.H.Step();
         Assert.False(g.Green(id));
@@ -142,12 +145,12 @@ public sealed class GarageGunTests : IDisposable
     [InlineData("", "V7")]
     public void Stored_texts_that_are_no_guns_fit_nothing_on_the_stage_or_in_the_level(string primary, string secondary)
     {
-        Settings.SetString(SettingsKeys.SelectedGun, primary);
-        Settings.SetString(SettingsKeys.SecondaryGun, secondary);
+        Settings.SetString("SelectedGun", primary);
+        Settings.SetString("SecondaryGun", secondary);
         g.LoadMenu();
 
         Assert.Equal(("-", "-"), g.StageGuns);
-        Assert.DoesNotContain(GarageItems.Guns, g.Green);
+        Assert.DoesNotContain(Guns, g.Green);
 
         g.H.LoadScene(GameLevelScene.Name);
         g.H.Step();

@@ -1,4 +1,3 @@
-using Lanebreak.Common;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
@@ -28,12 +27,12 @@ public sealed class GarageShellTests : IDisposable
             ("Vehicles", VehiclePanelController.instance), ("Upgrade", UpgradePanelController.instance), ("Guns", GunsPanelController.instance),
         })
         {
-            Assert.Equal(panel!.isPanelVisible, panel.GetComponent<Animator>()!.GetBool(GarageTabPanel.OpenParameter));
+            Assert.Equal(panel!.isPanelVisible, panel.GetComponent<Animator>()!.GetBool("isVehiclePanelOpen"));
             if (panel.isPanelVisible)
                 tabs.Add(name);
         }
-        Assert.Equal(bar.isPanelVisible, bar.GetComponent<Animator>()!.GetBool(BottomBarController.OpenParameter));
-        Assert.Equal(side.isPanelVisible, side.GetComponent<Animator>()!.GetBool(GarageSidePanelController.OpenParameter));
+        Assert.Equal(bar.isPanelVisible, bar.GetComponent<Animator>()!.GetBool("bottomBarOpen"));
+        Assert.Equal(side.isPanelVisible, side.GetComponent<Animator>()!.GetBool("SidePanelOpen"));
         int healthBars = g.H.Engine.Objects.Count(o => o.IsAlive && o.Name == MenuGarageScene.HealthBarName);
         return string.Join(" ", new[]
         {
@@ -94,7 +93,7 @@ public sealed class GarageShellTests : IDisposable
         Assert.Contains("Garage button clicked", g.H.LogLines.Lines.Select(l => l.Message));
         g.H.StepSeconds(1f);
         Assert.Equal(0f, tray.AnchoredPosition.Y, 1f);
-        Assert.True(g.H.Get(MenuGarageScene.BottomBarName).GetComponent<RectTransform>()!.AnchoredPosition.Y < -350f);
+        Assert.True(g.H.Get(MenuScene.BottomBarName).GetComponent<RectTransform>()!.AnchoredPosition.Y < -350f);
     }
 
     [Fact]
@@ -117,8 +116,8 @@ public sealed class GarageShellTests : IDisposable
     {
         const string key = "-Nabcdefghijklmnopqr";
         g.H.Database.Seed("users/" + key, "{\"username\":\"Ann\",\"currentNetWorth\":5,\"xpLevel\":1,\"avatarId\":\"defaultAvatar\",\"frameId\":\"none\"}");
-        Settings.SetString(SettingsKeys.UserId, key);
-        Settings.SetInt(SettingsKeys.TotalMoney, 123456);
+        Settings.SetString("UserId", key);
+        Settings.SetInt("total_money", 123456);
         LoadMenuWithLeftPanel();
         g.OpenGarage();
         g.H.Step();
@@ -146,7 +145,7 @@ public sealed class GarageShellTests : IDisposable
     [Fact]
     public void An_upload_that_never_answers_keeps_the_garage_open_only_up_to_the_limit()
     {
-        Settings.SetString(SettingsKeys.UserId, "-Nabcdefghijklmnopqr");
+        Settings.SetString("UserId", "-Nabcdefghijklmnopqr");
         LoadMenuWithLeftPanel();
         g.OpenGarage();
         g.H.Step();

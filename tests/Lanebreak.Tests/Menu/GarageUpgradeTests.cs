@@ -1,4 +1,3 @@
-using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Storage;
@@ -13,8 +12,8 @@ public sealed class GarageUpgradeTests : IDisposable
 
     public void Dispose() => g.Dispose();
 
-    const string Health = UpgradeButtonProp.HealthUpgrade;
-    const string Primary = UpgradeButtonProp.PrimaryFireRateUpgrade;
+    const string Health = "HealthUpgradeButton";
+    const string Primary = "PrimaryFireRateUpgradeButton";
 
     UpgradeButtonProp Prop(string name) => g.H.Get(name).GetComponent<UpgradeButtonProp>()!;
 
@@ -37,19 +36,19 @@ public sealed class GarageUpgradeTests : IDisposable
         g.LoadMenu();
         OpenUpgradeTab();
 
-        foreach (var name in new[] { Health, Primary, UpgradeButtonProp.SecondaryFireRateUpgrade })
+        foreach (var name in new[] { Health, Primary, "SecondaryFireRateUpgradeButton" })
         {
             Assert.Equal("1", LevelText(name));
             Assert.Equal("1K", PriceText(name));
         }
-        Assert.Equal("30", g.H.TextOf(HealthBarUpgradeShow.CurrentHealthName));
-        Assert.Equal("/ 30", g.H.TextOf(HealthBarUpgradeShow.MaxHealthName));
+        Assert.Equal("30", g.H.TextOf("CurrentHealth"));
+        Assert.Equal("/ 30", g.H.TextOf("MaxHealth"));
     }
 
     [Fact]
     public void Without_the_money_a_press_warns_and_stores_nothing()
     {
-        Settings.SetInt(SettingsKeys.TotalMoney, 999);
+        Settings.SetInt("total_money", 999);
         g.LoadMenu();
         OpenUpgradeTab();
 
@@ -57,27 +56,27 @@ public sealed class GarageUpgradeTests : IDisposable
 
         Assert.Equal(1, g.H.Audio.CountPlays("alertWarn"));
         Assert.True(g.RefusalShown());
-        Assert.Equal(999, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(999, Settings.GetInt("total_money"));
         Assert.False(Settings.HasKey(Health + "_Level"));
         Assert.False(Settings.HasKey(Health + "_Price"));
-        Assert.False(Settings.HasKey(SettingsKeys.CarMaxHealth));
+        Assert.False(Settings.HasKey("car_max_health"));
     }
 
     [Fact]
     public void A_health_level_raises_the_bar_and_the_level_starts_with_it()
     {
-        Settings.SetInt(SettingsKeys.TotalMoney, 1_000);
+        Settings.SetInt("total_money", 1_000);
         g.LoadMenu();
         OpenUpgradeTab();
 
         Press(Health);
         g.H.Step();
 
-        Assert.Equal(0, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(0, Settings.GetInt("total_money"));
         Assert.Equal(1, g.H.Audio.CountPlays("upgrade"));
-        Assert.Equal(35, Settings.GetInt(SettingsKeys.CarMaxHealth));
-        Assert.Equal("35", g.H.TextOf(HealthBarUpgradeShow.CurrentHealthName));
-        Assert.Equal("/ 35", g.H.TextOf(HealthBarUpgradeShow.MaxHealthName));
+        Assert.Equal(35, Settings.GetInt("car_max_health"));
+        Assert.Equal("35", g.H.TextOf("CurrentHealth"));
+        Assert.Equal("/ 35", g.H.TextOf("MaxHealth"));
         var slider = g.H.Get(MenuGarageScene.HealthBarName).GetComponent<Slider>()!;
         Assert.Equal((35f, 35f), (slider.Value, slider.MaxValue));
         Assert.Equal("2", LevelText(Health));
@@ -91,13 +90,13 @@ public sealed class GarageUpgradeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(UpgradeButtonProp.PrimaryFireRateUpgrade, SettingsKeys.PrimaryGunFireRate)]
-    [InlineData(UpgradeButtonProp.SecondaryFireRateUpgrade, SettingsKeys.SecondaryGunFireRate)]
+    [InlineData("PrimaryFireRateUpgradeButton", "PrimaryGunFireRate")]
+    [InlineData("SecondaryFireRateUpgradeButton", "SecondaryGunFireRate")]
     public void The_first_fire_rate_level_makes_the_gun_faster_than_the_level_default(string button, string key)
     {
-        Settings.SetInt(SettingsKeys.TotalMoney, 1_000);
-        Settings.SetString(SettingsKeys.SelectedGun, "V1");
-        Settings.SetString(SettingsKeys.SecondaryGun, "V2");
+        Settings.SetInt("total_money", 1_000);
+        Settings.SetString("SelectedGun", "V1");
+        Settings.SetString("SecondaryGun", "V2");
         g.LoadMenu();
         OpenUpgradeTab();
 
@@ -109,36 +108,38 @@ public sealed class GarageUpgradeTests : IDisposable
         g.H.LoadScene(GameLevelScene.Name);
         g.H.Step();
         var guns = GunController.instance!;
-        Assert.Equal(0.21f, key == SettingsKeys.PrimaryGunFireRate ? guns.fireRate : guns.fireRate2);
+        Assert.Equal(0.21f, key == "PrimaryGunFireRate" ? guns.fireRate : guns.fireRate2);
     }
 
     [Fact]
     public void Nineteen_purchases_follow_the_price_sequence_up_to_Max()
     {
         int[] prices = [1000, 1200, 1440, 1728, 2074, 2489, 2987, 3584, 4301, 5161, 6193, 7432, 8918, 10702, 12842, 15410, 18492, 22190, 26628];
-        Settings.SetInt(SettingsKeys.TotalMoney, 154_771);
+        // One decimal of thousands: 1,728 is 1.7K, where two or three decimals would differ.
+        string[] texts = ["1K", "1.2K", "1.4K", "1.7K", "2.1K", "2.5K", "3K", "3.6K", "4.3K", "5.2K", "6.2K", "7.4K", "8.9K", "10.7K", "12.8K", "15.4K", "18.5K", "22.2K", "26.6K"];
+        Settings.SetInt("total_money", 154_771);
         g.LoadMenu();
         OpenUpgradeTab();
 
         for (int i = 0; i < prices.Length; i++)
         {
-            int before = Settings.GetInt(SettingsKeys.TotalMoney);
-            Assert.Equal(UpgradeButtonProp.FormatPrice(prices[i]), PriceText(Health));
+            int before = Settings.GetInt("total_money");
+            Assert.Equal(texts[i], PriceText(Health));
             Press(Health);
-            Assert.Equal(prices[i], before - Settings.GetInt(SettingsKeys.TotalMoney));
+            Assert.Equal(prices[i], before - Settings.GetInt("total_money"));
         }
         g.H.Step();
 
-        Assert.Equal(0, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(0, Settings.GetInt("total_money"));
         Assert.Equal("20", LevelText(Health));
-        Assert.Equal(UpgradeButtonProp.MaxLabel, PriceText(Health));
+        Assert.Equal("Max", PriceText(Health));
         Assert.Equal(31_954, Settings.GetInt(Health + "_Price"));
-        Assert.Equal(125, Settings.GetInt(SettingsKeys.CarMaxHealth));
+        Assert.Equal(125, Settings.GetInt("car_max_health"));
         Assert.False(g.H.ButtonOf(Health).Interactable);
         // A further press does nothing, however it arrives.
-        Settings.SetInt(SettingsKeys.TotalMoney, 100_000);
+        Settings.SetInt("total_money", 100_000);
         g.H.OnMainThread(() => Prop(Health).Upgrade());
-        Assert.Equal(100_000, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(100_000, Settings.GetInt("total_money"));
     }
 
     [Theory]
@@ -170,17 +171,36 @@ public sealed class GarageUpgradeTests : IDisposable
     }
 
     [Fact]
+    public void A_button_of_another_name_takes_the_money_and_advances_without_an_effect_or_a_sound()
+    {
+        Settings.SetInt("total_money", 1_000);
+        g.LoadMenu();
+        UpgradeButtonProp prop = null!;
+        g.H.OnMainThread(() => prop = new Lanebreak.Platform.Engine.GameObject("TurboUpgradeButton").AddComponent<UpgradeButtonProp>());
+        g.H.Step();
+
+        g.H.OnMainThread(prop.Upgrade);
+
+        Assert.Equal(0, Settings.GetInt("total_money"));
+        Assert.Equal((2, 1_200), (Settings.GetInt("TurboUpgradeButton_Level"), Settings.GetInt("TurboUpgradeButton_Price")));
+        Assert.Equal(0, g.H.Audio.CountPlays("upgrade"));
+        Assert.False(Settings.HasKey("car_max_health"));
+        Assert.False(Settings.HasKey("PrimaryGunFireRate"));
+        Assert.False(Settings.HasKey("SecondaryGunFireRate"));
+    }
+
+    [Fact]
     public void A_negative_stored_price_is_charged_as_the_level_s_price_never_paid_out()
     {
         Settings.SetInt(Health + "_Level", 3);
         Settings.SetInt(Health + "_Price", -100);
-        Settings.SetInt(SettingsKeys.TotalMoney, 2_000);
+        Settings.SetInt("total_money", 2_000);
         g.LoadMenu();
         OpenUpgradeTab();
 
         Press(Health);
 
-        Assert.Equal(2_000 - 1_440, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(2_000 - 1_440, Settings.GetInt("total_money"));
         Assert.Equal(1_728, Settings.GetInt(Health + "_Price"));
         Assert.Equal(4, Settings.GetInt(Health + "_Level"));
     }

@@ -1,4 +1,3 @@
-using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Storage;
@@ -12,6 +11,8 @@ public sealed class GarageVehicleTests : IDisposable
 
     public void Dispose() => g.Dispose();
 
+    static readonly string[] Vehicles = ["vego", "x2", "gtx", "mozda", "micro"];
+
     static string Model(string id) => MenuGarageScene.ModelPrefix + id;
 
     [Fact]
@@ -19,11 +20,32 @@ public sealed class GarageVehicleTests : IDisposable
     {
         g.LoadMenu();
 
-        Assert.Equal(new[] { "10K", "30K", "100K", "200K", "500K" }, GarageItems.Vehicles.Select(g.Price).ToArray());
-        Assert.All(GarageItems.Vehicles, id => Assert.True(g.ForSale(id) && !g.Owned(id)));
-        Assert.DoesNotContain(GarageItems.Vehicles, g.Green);
+        Assert.Equal(new[] { "10K", "30K", "100K", "200K", "500K" }, Vehicles.Select(g.Price).ToArray());
+        Assert.All(Vehicles, id => Assert.True(g.ForSale(id) && !g.Owned(id)));
+        Assert.All(Vehicles, id => Assert.True(g.Pale(id)));
         Assert.Equal(new[] { MenuGarageScene.EffectName, Model("vego") }, g.StageChildren);
         Assert.Equal(1, g.H.Audio.CountPlays("pop"));
+    }
+
+    [Theory]
+    [InlineData("vehicle", 999, "999")]
+    [InlineData("vehicle", 10_000, "10K")]
+    [InlineData("vehicle", 500_000, "500K")]
+    [InlineData("vehicle", 1_500_000, "1.5M")]
+    [InlineData("gun", 750_000, "750K")]
+    [InlineData("gun", 1_250_000, "1.3M")]
+    [InlineData("upgrade", 1_000, "1K")]
+    [InlineData("upgrade", 1_200, "1.2K")]
+    [InlineData("upgrade", 10_702, "10.7K")]
+    public void The_garage_writes_prices_with_one_decimal_of_thousands_or_millions(string card, int price, string text)
+    {
+        string shown = card switch
+        {
+            "vehicle" => VehicleChange.FormatPrice(price),
+            "gun" => GunChange.FormatPrice(price),
+            _ => UpgradeButtonProp.FormatPrice(price),
+        };
+        Assert.Equal(text, shown);
     }
 
     [Theory]
@@ -31,12 +53,12 @@ public sealed class GarageVehicleTests : IDisposable
     [InlineData(10_000, true)]
     public void Buying_takes_the_price_only_when_the_money_covers_it(int money, bool bought)
     {
-        Settings.SetInt(SettingsKeys.TotalMoney, money);
+        Settings.SetInt("total_money", money);
         g.LoadMenu();
 
         g.Buy("vego");
 
-        Assert.Equal(bought ? 0 : money, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(bought ? 0 : money, Settings.GetInt("total_money"));
         Assert.Equal(bought ? 1 : 0, Settings.GetInt("is_unlock_vego"));
         Assert.Equal(bought, g.Owned("vego"));
         Assert.Equal(!bought, g.ForSale("vego"));
@@ -44,7 +66,7 @@ public sealed class GarageVehicleTests : IDisposable
         Assert.Equal(!bought, g.RefusalShown());
         Assert.Equal(1, g.H.Audio.CountPlays("buttonClick"));
         // Buying does not change the car.
-        Assert.False(Settings.HasKey(SettingsKeys.CurrentCar));
+        Assert.False(Settings.HasKey("currentCar"));
         Assert.Equal(new[] { MenuGarageScene.EffectName, Model("vego") }, g.StageChildren);
     }
 
@@ -53,7 +75,7 @@ public sealed class GarageVehicleTests : IDisposable
     {
         Settings.SetInt("is_unlock_gtx", 1);
         Settings.SetInt("is_unlock_x2", 1);
-        Settings.SetString(SettingsKeys.CurrentCar, "x2");
+        Settings.SetString("currentCar", "x2");
         g.LoadMenu();
         Assert.True(g.Green("x2"));
         int pops = g.H.Audio.CountPlays("pop");
@@ -62,12 +84,12 @@ public sealed class GarageVehicleTests : IDisposable
 
         Assert.True(g.Green("gtx"));
         Assert.True(g.Green("x2"));
-        Assert.Equal("gtx", Settings.GetString(SettingsKeys.CurrentCar));
+        Assert.Equal("gtx", Settings.GetString("currentCar"));
         Assert.Equal(new[] { MenuGarageScene.EffectName, Model("gtx") }, g.StageChildren);
         Assert.Equal(pops + 1, g.H.Audio.CountPlays("pop"));
         g.H.Step();
         Assert.False(g.Green("x2"));
-        g.H.StepSeconds(GarageCurrentCarDisplay.EffectSeconds - 0.1f);
+        g.H.StepSeconds(1.9f);
         Assert.Equal(new[] { MenuGarageScene.EffectName, Model("gtx") }, g.StageChildren);
         g.H.StepSeconds(0.2f);
         Assert.Equal(new[] { Model("gtx") }, g.StageChildren);
@@ -97,7 +119,7 @@ public sealed class GarageVehicleTests : IDisposable
     [Fact]
     public void A_bought_car_is_still_owned_at_the_next_visit()
     {
-        Settings.SetInt(SettingsKeys.TotalMoney, 40_000);
+        Settings.SetInt("total_money", 40_000);
         g.LoadMenu();
         g.Buy("x2");
         g.H.LoadScene(GameLevelScene.Name);
@@ -106,18 +128,18 @@ public sealed class GarageVehicleTests : IDisposable
         Assert.True(g.Owned("x2"));
         Assert.False(g.ForSale("x2"));
         Assert.True(g.ForSale("vego"));
-        Assert.Equal(10_000, Settings.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(10_000, Settings.GetInt("total_money"));
     }
 
     [Fact]
     public void A_stored_car_that_is_no_vehicle_shows_the_default_car_and_says_so()
     {
-        Settings.SetString(SettingsKeys.CurrentCar, "truck");
+        Settings.SetString("currentCar", "truck");
         g.LoadMenu();
 
         Assert.Equal(new[] { MenuGarageScene.EffectName, Model("vego") }, g.StageChildren);
         Assert.Contains(g.H.LogLines.Lines, l => l.Message.Contains("\"truck\" is not a vehicle"));
-        Assert.DoesNotContain(GarageItems.Vehicles, g.Green);
+        Assert.DoesNotContain(Vehicles, g.Green);
         Assert.Empty(g.H.Errors);
     }
 }

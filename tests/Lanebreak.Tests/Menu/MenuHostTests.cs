@@ -1,5 +1,4 @@
 using System.Globalization;
-using Lanebreak.Common;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
@@ -13,7 +12,7 @@ public sealed class MenuHostTests : IDisposable
 {
     readonly GameHarness h = new();
 
-    public MenuHostTests() => Settings.SetInt(SettingsKeys.IsFirstTime, 0);
+    public MenuHostTests() => Settings.SetInt("IsFirstTime", 0);
 
     public void Dispose() => h.Dispose();
 
@@ -49,6 +48,23 @@ public sealed class MenuHostTests : IDisposable
     }
 
     [Fact]
+    public void A_first_run_asks_for_the_name_and_an_unlock_of_that_start_is_announced_above_it()
+    {
+        Settings.DeleteKey("IsFirstTime");
+        Settings.SetInt("total_gem", 10); // enough for an avatar
+
+        StartMenu();
+
+        var canvas = h.Get("Canvas").Transform;
+        var account = h.Get(MenuPanels.CreateAccountName).Transform;
+        var reward = h.Get(MenuPanels.RewardName).Transform;
+        Assert.Same(canvas, account.Parent);
+        Assert.Same(canvas, reward.Parent);
+        Assert.True(account.GetSiblingIndex() < reward.GetSiblingIndex());
+        Assert.Equal("You unlocked a new avatar!", h.TextOf(MenuPanels.RewardCount));
+    }
+
+    [Fact]
     public void A_second_host_removes_itself_and_the_first_keeps_serving()
     {
         StartMenu();
@@ -77,15 +93,15 @@ public sealed class MenuHostTests : IDisposable
     public void Login_days_count_up_after_a_day_and_start_again_after_a_gap_or_a_clock_set_back(string? last, int count, string now, int expected)
     {
         if (last != null)
-            Settings.SetString(SettingsKeys.LastLoginDate, last);
-        Settings.SetInt(SettingsKeys.ConsecutiveLogins, count);
+            Settings.SetString("last_login_date", last);
+        Settings.SetInt("consecutive_logins", count);
         h.Clock.Now = DateTime.ParseExact(now, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
         int saves = Settings.Store.SaveRequests;
 
         StartMenu();
 
-        Assert.Equal(expected, Settings.GetInt(SettingsKeys.ConsecutiveLogins));
-        Assert.Equal(now[..10], Settings.GetString(SettingsKeys.LastLoginDate));
+        Assert.Equal(expected, Settings.GetInt("consecutive_logins"));
+        Assert.Equal(now[..10], Settings.GetString("last_login_date"));
         Assert.True(Settings.Store.SaveRequests > saves);
         bool unreadable = last != null && !DateTime.TryParseExact(last, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
         Assert.Equal(unreadable ? 1 : 0, h.LogLines.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("last login date")));
@@ -97,13 +113,13 @@ public sealed class MenuHostTests : IDisposable
     {
         h.Clock.Now = new DateTime(2026, 3, 10, 8, 0, 0);
         StartMenu();
-        Assert.Equal(1, Settings.GetInt(SettingsKeys.ConsecutiveLogins));
+        Assert.Equal(1, Settings.GetInt("consecutive_logins"));
         h.Clock.Now = new DateTime(2026, 3, 10, 22, 0, 0);
         int saves = Settings.Store.SaveRequests;
 
         StartMenu();
 
-        Assert.Equal(1, Settings.GetInt(SettingsKeys.ConsecutiveLogins));
+        Assert.Equal(1, Settings.GetInt("consecutive_logins"));
         Assert.Equal(saves, Settings.Store.SaveRequests);
     }
 
@@ -114,8 +130,8 @@ public sealed class MenuHostTests : IDisposable
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("ar-SA"); // another calendar and digits
-            Settings.SetString(SettingsKeys.LastLoginDate, "2026-03-09");
-            Settings.SetInt(SettingsKeys.ConsecutiveLogins, 2);
+            Settings.SetString("last_login_date", "2026-03-09");
+            Settings.SetInt("consecutive_logins", 2);
             h.Clock.Now = new DateTime(2026, 3, 10, 8, 0, 0);
             StartMenu();
         }
@@ -123,8 +139,8 @@ public sealed class MenuHostTests : IDisposable
         {
             CultureInfo.CurrentCulture = previous;
         }
-        Assert.Equal("2026-03-10", Settings.GetString(SettingsKeys.LastLoginDate));
-        Assert.Equal(3, Settings.GetInt(SettingsKeys.ConsecutiveLogins));
+        Assert.Equal("2026-03-10", Settings.GetString("last_login_date"));
+        Assert.Equal(3, Settings.GetInt("consecutive_logins"));
     }
 
     [Theory]
@@ -141,8 +157,8 @@ public sealed class MenuHostTests : IDisposable
         try
         {
             StartMenu();
-            Settings.SetInt(SettingsKeys.TotalMoney, money);
-            Settings.SetInt(SettingsKeys.TotalGem, 42);
+            Settings.SetInt("total_money", money);
+            Settings.SetInt("total_gem", 42);
             h.Step();
             Assert.Equal(shown, h.TextOf(MenuHud.NetWorthText));
             Assert.Equal("42", h.TextOf(MenuHud.GemText));
@@ -157,7 +173,7 @@ public sealed class MenuHostTests : IDisposable
     public void A_bar_set_by_hand_shows_the_stored_count_again_on_the_next_gui_event()
     {
         StartMenu();
-        Settings.SetInt(SettingsKeys.TotalGem, 7);
+        Settings.SetInt("total_gem", 7);
         h.Step();
         var bar = h.Get(MenuHud.GemBarName).GetComponent<GemBar>()!;
         bar.UpdateGemBar(99);
@@ -206,20 +222,49 @@ public sealed class MenuHostTests : IDisposable
     }
 
     [Theory]
-    [InlineData("avatar3", "You unlocked a new avatar!")]
-    [InlineData("frame2", "You unlocked a new frame!")]
-    [InlineData("xyz", "")]
-    public void An_unlock_names_an_avatar_or_a_frame_by_its_first_letter(string name, string text)
+    [InlineData("avatar3", "Sprites/avatars/avatar3", "You unlocked a new avatar!")]
+    [InlineData("frame2", "Sprites/frames/frame2", "You unlocked a new frame!")]
+    [InlineData("xyz", "Sprites/avatars/xyz", "")]
+    public void An_unlock_names_an_avatar_or_a_frame_by_its_first_letter(string name, string path, string text)
+    {
+        StartMenu();
+        var sprite = new Lanebreak.Platform.Rendering.Sprite(path, 8, 8, 100f, () => new Lanebreak.Platform.Rendering.PixelImage(8, 8));
+        var previous = Resources.LoadSprite(path);
+        Resources.RegisterSprite(path, sprite);
+        RewardPanelController panel = null!;
+        try
+        {
+            h.OnMainThread(() =>
+            {
+                panel = NewRewardPanel();
+                panel.SetAvatarFrameUnlockingDetails(name);
+            });
+        }
+        finally
+        {
+            Resources.UnregisterSprite(path);
+            if (previous != null)
+                Resources.RegisterSprite(path, previous);
+        }
+        Assert.Equal(text, panel.rewardCoundText!.Value);
+        // Neither an avatar nor a frame: the template's own (empty) image stays.
+        Assert.Equal(text.Length > 0 ? sprite : null, panel.rewardImg!.Sprite);
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void An_unlock_whose_picture_is_missing_shows_no_picture_and_says_nothing_of_it()
     {
         StartMenu();
         RewardPanelController panel = null!;
         h.OnMainThread(() =>
         {
             panel = NewRewardPanel();
-            panel.SetAvatarFrameUnlockingDetails(name);
+            panel.SetAvatarFrameUnlockingDetails("avatar-missing");
         });
-        Assert.Equal(text, panel.rewardCoundText!.Value);
-        Assert.Null(panel.rewardImg!.Sprite); // no such sprite registered: nothing shown, nothing thrown
+        Assert.Equal("You unlocked a new avatar!", panel.rewardCoundText!.Value);
+        Assert.Null(panel.rewardImg!.Sprite);
         Assert.Empty(h.Errors);
+        Assert.DoesNotContain(h.LogLines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("avatar-missing"));
     }
 }

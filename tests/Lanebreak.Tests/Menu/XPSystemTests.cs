@@ -1,4 +1,3 @@
-using Lanebreak.Common;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
@@ -12,7 +11,7 @@ public sealed class XPSystemTests : IDisposable
 {
     readonly GameHarness h = new();
 
-    public XPSystemTests() => Settings.SetInt(SettingsKeys.IsFirstTime, 0);
+    public XPSystemTests() => Settings.SetInt("IsFirstTime", 0);
 
     public void Dispose() => h.Dispose();
 
@@ -23,10 +22,10 @@ public sealed class XPSystemTests : IDisposable
         h.Step(3);
         if (userId.Length > 0)
         {
-            Settings.SetString(SettingsKeys.UserId, userId);
+            Settings.SetString("UserId", userId);
             h.Database.Seed("users/" + userId, "{\"username\":\"Ann\",\"xpLevel\":1}");
         }
-        Settings.SetInt(SettingsKeys.PendingXP, pendingXP);
+        Settings.SetInt("PendingXP", pendingXP);
         h.LoadScene(MenuScene.Name);
     }
 
@@ -45,7 +44,7 @@ public sealed class XPSystemTests : IDisposable
 
         Assert.Equal("1", h.TextOf(MenuHud.XPLevelText));
         Assert.Equal("0/200", h.TextOf(MenuHud.XPAmountText));
-        Assert.False(Settings.HasKey(SettingsKeys.XPLevel));
+        Assert.False(Settings.HasKey("XP_Level"));
         Assert.Empty(LevelsSentOnline());
         Assert.Empty(LevelUpPanels());
     }
@@ -67,7 +66,7 @@ public sealed class XPSystemTests : IDisposable
         Assert.Equal("2", panels[0].Transform.Find(MenuPanels.LevelUpName + " Window/" + MenuPanels.LevelUpLevel)!.GameObject.GetComponent<Text>()!.Value);
         Assert.Same(panels[1].Transform, panels[1].Transform.Parent!.GetChild(panels[1].Transform.Parent!.ChildCount - 1));
         Assert.Equal(new[] { 2, 3, 3 }, LevelsSentOnline());
-        Assert.Equal((3, 160, 288, 0), (Settings.GetInt(SettingsKeys.XPLevel), Settings.GetInt(SettingsKeys.XPAmount), Settings.GetInt(SettingsKeys.XPNextLevel), Settings.GetInt(SettingsKeys.PendingXP)));
+        Assert.Equal((3, 160, 288, 0), (Settings.GetInt("XP_Level"), Settings.GetInt("XP_Amount"), Settings.GetInt("XP_NextLevel"), Settings.GetInt("PendingXP")));
         Assert.Equal("{\"username\":\"Ann\",\"xpLevel\":3}", h.Database.ReadRawJson("users/u1"));
         Assert.Equal("3", h.TextOf(MenuHud.XPLevelText));
         Assert.Equal("160/288", h.TextOf(MenuHud.XPAmountText));
@@ -92,6 +91,22 @@ public sealed class XPSystemTests : IDisposable
         Assert.Equal(level - 1, LevelUpPanels().Count);
         var sent = Enumerable.Range(2, level - 1).Append(level).ToArray();
         Assert.Equal(sent, LevelsSentOnline());
+    }
+
+    [Fact]
+    public void Xp_added_while_the_menu_runs_levels_up_the_same_way_and_leaves_the_pending_xp_alone()
+    {
+        ReturnToMenu(0);
+        h.Step(3);
+        Settings.SetInt("PendingXP", 40); // a level's XP that the next menu start applies
+
+        h.OnMainThread(() => XPSystem.Instance!.AddXP(250));
+        h.Step(3);
+
+        Assert.Equal((2, 50, 240), (Settings.GetInt("XP_Level"), Settings.GetInt("XP_Amount"), Settings.GetInt("XP_NextLevel")));
+        Assert.Single(LevelUpPanels());
+        Assert.Equal(new[] { 2, 2 }, LevelsSentOnline());
+        Assert.Equal(40, Settings.GetInt("PendingXP"));
     }
 
     [Fact]
@@ -133,7 +148,7 @@ public sealed class XPSystemTests : IDisposable
         try
         {
             Settings.Store = SettingsStore.Open(Path.Combine(dir.FullName, "settings.json"));
-            Settings.SetInt(SettingsKeys.IsFirstTime, 0);
+            Settings.SetInt("IsFirstTime", 0);
             ReturnToMenu(300);
             h.Database.HoldReplies = true;
             h.Step(3);
@@ -141,7 +156,7 @@ public sealed class XPSystemTests : IDisposable
 
             // What a quit now would leave: the new level with its own amount and target.
             var onDisk = SettingsStore.Open(Path.Combine(dir.FullName, "settings.json"));
-            Assert.Equal((2, 100, 240, 0), (onDisk.GetInt(SettingsKeys.XPLevel), onDisk.GetInt(SettingsKeys.XPAmount), onDisk.GetInt(SettingsKeys.XPNextLevel), onDisk.GetInt(SettingsKeys.PendingXP)));
+            Assert.Equal((2, 100, 240, 0), (onDisk.GetInt("XP_Level"), onDisk.GetInt("XP_Amount"), onDisk.GetInt("XP_NextLevel"), onDisk.GetInt("PendingXP")));
 
             h.Database.HoldReplies = false;
             h.Database.ReleaseHeld();
@@ -158,9 +173,9 @@ public sealed class XPSystemTests : IDisposable
     [Fact]
     public void Xp_saturates_at_the_int_limit_instead_of_wrapping()
     {
-        Settings.SetInt(SettingsKeys.XPLevel, 95);
-        Settings.SetInt(SettingsKeys.XPAmount, int.MaxValue - 10);
-        Settings.SetInt(SettingsKeys.XPNextLevel, int.MaxValue);
+        Settings.SetInt("XP_Level", 95);
+        Settings.SetInt("XP_Amount", int.MaxValue - 10);
+        Settings.SetInt("XP_NextLevel", int.MaxValue);
         ReturnToMenu(0, userId: "");
         h.Step();
         var xp = XPSystem.Instance!;
@@ -170,13 +185,13 @@ public sealed class XPSystemTests : IDisposable
         h.OnMainThread(() => xp.AddXP(1_000));
         Assert.Equal((96, 0, int.MaxValue), (xp.currentLevel, xp.currentXP, xp.xpToNextLevel));
         h.Step(3);
-        Assert.Equal(0, Settings.GetInt(SettingsKeys.XPAmount));
+        Assert.Equal(0, Settings.GetInt("XP_Amount"));
     }
 
     [Fact]
     public void A_stored_target_below_the_first_levels_is_taken_as_the_first_and_ends()
     {
-        Settings.SetInt(SettingsKeys.XPNextLevel, 0);
+        Settings.SetInt("XP_NextLevel", 0);
         ReturnToMenu(500, userId: "");
         h.Step(3);
         var xp = XPSystem.Instance!;
@@ -189,13 +204,13 @@ public sealed class XPSystemTests : IDisposable
         ReturnToMenu(250, userId: "");
         h.Step();
         Assert.Contains("User ID is null or empty. Cannot update XP Level.", h.Errors);
-        Assert.Equal((2, 50, 240), (Settings.GetInt(SettingsKeys.XPLevel), Settings.GetInt(SettingsKeys.XPAmount), Settings.GetInt(SettingsKeys.XPNextLevel)));
+        Assert.Equal((2, 50, 240), (Settings.GetInt("XP_Level"), Settings.GetInt("XP_Amount"), Settings.GetInt("XP_NextLevel")));
     }
 
     [Fact]
     public void A_won_level_that_crosses_a_target_shows_the_level_up_back_in_the_menu()
     {
-        Settings.SetInt(SettingsKeys.XPAmount, 150);
+        Settings.SetInt("XP_Amount", 150);
         h.LoadLevel();
         h.SkipCountdown();
         var level = Lanebreak.Level.LevelManager.instance!;
@@ -204,7 +219,7 @@ public sealed class XPSystemTests : IDisposable
         level.levelTarget = 0f;
         h.Step(2);
         h.StepSeconds(1.5f); // the XP count-up
-        int earned = Settings.GetInt(SettingsKeys.PendingXP);
+        int earned = Settings.GetInt("PendingXP");
         Assert.InRange(earned, 50, 289); // enough for one level, not two
         h.Click(GameLevelPanels.WinNextButton);
         h.StepUntil(() => h.Engine.ActiveSceneName == MenuScene.Name, 60);
@@ -212,7 +227,7 @@ public sealed class XPSystemTests : IDisposable
 
         Assert.Equal((2, 150 + earned - 200, 240), (XPSystem.Instance!.currentLevel, XPSystem.Instance.currentXP, XPSystem.Instance.xpToNextLevel));
         Assert.Single(LevelUpPanels());
-        Assert.Equal(0, Settings.GetInt(SettingsKeys.PendingXP));
+        Assert.Equal(0, Settings.GetInt("PendingXP"));
         Assert.Equal("2", h.TextOf(MenuHud.XPLevelText));
     }
 }

@@ -1,4 +1,3 @@
-using Lanebreak.Common;
 using Lanebreak.Menu;
 using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
@@ -48,7 +47,7 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         h.Click(MenuPanels.AccountOkButton);
         h.Step(3);
         Assert.True(Status.GameObject.ActiveSelf);
-        Assert.Equal(CreateAccountPopupPanel.EmptyName, Status.Value);
+        Assert.Equal("Please Enter valid name !", Status.Value);
         Assert.True(h.LogLines.Contains(LogLevel.Info, "Input is invalid!"));
         Assert.Equal(0, h.Database.WriteCount);
         Assert.NotNull(Popup);
@@ -56,17 +55,21 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         Field.Value = " ";
         h.Database.HoldReplies = true;
         h.Click(MenuPanels.AccountOkButton);
-        Assert.Equal(CreateAccountPopupPanel.Saving, Status.Value);
+        Assert.Equal("saving details.Please wait...", Status.Value);
         h.Step(3);
         Assert.NotNull(Popup); // stays while the save runs
 
+        var status = Status;
         h.Database.HoldReplies = false;
         h.Database.ReleaseHeld();
         h.Step(3);
         Assert.Null(Popup);
-        Assert.Equal(0, Settings.GetInt(SettingsKeys.IsFirstTime, 1));
-        Assert.Equal(" ", Settings.GetString(SettingsKeys.UserName));
-        Assert.Contains("\"username\":\" \"", h.Database.ReadRawJson("users/" + Settings.GetString(SettingsKeys.UserId)));
+        // Its last words, in opaque green, as it went.
+        Assert.Equal("success !", status.Value);
+        Assert.Equal(new Lanebreak.Platform.Rendering.Color32(0, 255, 0, 255), status.Color);
+        Assert.Equal(0, Settings.GetInt("IsFirstTime", 1));
+        Assert.Equal(" ", Settings.GetString("UserName"));
+        Assert.Contains("\"username\":\" \"", h.Database.ReadRawJson("users/" + Settings.GetString("UserId")));
 
         StartMenu();
         Assert.Null(Popup);
@@ -84,7 +87,7 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         h.Step(3);
 
         Assert.Null(Popup);
-        Assert.Equal("Zoë the Fast and Fur", Settings.GetString(SettingsKeys.UserName));
+        Assert.Equal("Zoë the Fast and Fur", Settings.GetString("UserName"));
         Assert.Equal(1, Records);
     }
 
@@ -119,8 +122,8 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         Assert.NotNull(Popup);
         Assert.Equal(CreateAccountPopupPanel.NotSaved, Status.Value);
         Assert.True(Status.Color.R > 200 && Status.Color.G < 100 && Status.Color.B < 100, "red, was " + Status.Color);
-        Assert.Equal(1, Settings.GetInt(SettingsKeys.IsFirstTime, 1));
-        Assert.False(Settings.HasKey(SettingsKeys.UserId));
+        Assert.Equal(1, Settings.GetInt("IsFirstTime", 1));
+        Assert.False(Settings.HasKey("UserId"));
 
         h.Database.FailWrites = false;
         h.Click(MenuPanels.AccountOkButton);
@@ -128,6 +131,24 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         h.Step(3);
         Assert.Null(Popup);
         Assert.Equal(1, Records);
+    }
+
+    [Fact]
+    public void After_a_save_that_stored_nothing_the_next_start_asks_again()
+    {
+        StartMenu();
+        Field.Value = "Ann";
+        h.Database.FailWrites = true;
+        h.Click(MenuPanels.AccountOkButton);
+        h.Step(3);
+        Assert.Equal(1, Settings.GetInt("IsFirstTime", 1));
+
+        h.Database.FailWrites = false;
+        StartMenu();
+
+        Assert.NotNull(Popup);
+        Assert.Equal("", Field.Value);
+        Assert.False(Status.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -143,7 +164,7 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         Assert.Contains("FirebaseController instance is null. Ensure it is initialized properly.", h.Errors);
         Assert.NotNull(Popup);
         Assert.Equal(CreateAccountPopupPanel.NotSaved, Status.Value);
-        Assert.False(Settings.HasKey(SettingsKeys.UserId));
+        Assert.False(Settings.HasKey("UserId"));
     }
 
     [Fact]

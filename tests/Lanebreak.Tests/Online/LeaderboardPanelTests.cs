@@ -366,6 +366,27 @@ public sealed class LeaderboardPanelTests : IDisposable
         }
     }
 
+    public static readonly TheoryData<string, string> PlantedNames = new()
+    {
+        { "Two\nlines\tand\u0007bell", "Two lines and bell" },
+        { new string('W', 1_000_000), new string('W', LeaderboardBar.MaxNameLength) },
+        // Cut by characters, never inside one made of two UTF-16 units.
+        { string.Concat(Enumerable.Repeat("\U0001F697", 50)), string.Concat(Enumerable.Repeat("\U0001F697", LeaderboardBar.MaxNameLength)) },
+        { "Ann \"<b>\" O'Neil", "Ann \"<b>\" O'Neil" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlantedNames))]
+    public void A_name_from_another_player_is_drawn_as_one_line_and_cut_long_before_it_is_drawn(string stored, string shown)
+    {
+        Seed("other", stored, netWorth: 10, xpLevel: 1);
+        OpenMenu();
+        Open();
+
+        Assert.Equal(shown, Assert.Single(Rows(MenuLeaderboardScene.NetworthRows)).playerNameText!.Value);
+        Assert.Equal(shown, Assert.Single(Rows(MenuLeaderboardScene.XpRows)).playerNameText!.Value);
+    }
+
     [Theory]
     [InlineData("avatar1", "Sprites/avatars/avatar1", "frame1", "Sprites/frames/frame1")]
     [InlineData("avatar12", "Sprites/avatars/avatar12", "frame9", "Sprites/frames/frame9")]

@@ -55,6 +55,12 @@ public class DatabaseClientTests : IDisposable
     [InlineData("https://user:pw@example.test/db", "https://example.test/db")]
     [InlineData("https://example.test/db?auth=pw", "https://example.test/db")]
     [InlineData("https://example.test/db#pw", "https://example.test/db")]
+    [InlineData("ftp://user:pw@example.test/db", "ftp://example.test/db")]
+    [InlineData("example.test/db?auth=pw", "example.test/db")]
+    [InlineData("user:pw@example.test", "example.test")]
+    [InlineData("https://user:pw@exa mple.test/db", "https://exa mple.test/db")]
+    [InlineData("https://exa mple.test/a@b#pw", "https://exa mple.test/a@b")]
+    [InlineData("/db?pw", "/db")]
     public void An_address_holding_a_secret_is_refused_and_shown_without_it(string url, string shown)
     {
         scope.Use(DatabaseClient.CreateBackend(scope.Folder, url));

@@ -178,6 +178,20 @@ public class RestDatabaseBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_credential_with_reserved_characters_arrives_whole_and_adds_no_parameter()
+    {
+        const string credential = "a&limitToLast=1#b+c d%2F=";
+        using var guarded = new LocalDatabaseServer(requiredAuth: credential);
+        guarded.Seed("users", "{\"u1\":{\"xpLevel\":1},\"u2\":{\"xpLevel\":2}}");
+        var root = scope.Use(new RestDatabaseBackend(guarded.Url, credential, handler: BackendContractTests.LoopbackOnly()));
+
+        var users = scope.Settle(root.Child("users").GetValueAsync());
+
+        Assert.Equal(2, users.ChildrenCount);
+        Assert.Equal(new[] { "auth" }, guarded.Requests[^1].Query.Keys);
+    }
+
+    [Fact]
     public void Keys_stay_inside_their_path_segment()
     {
         var root = Open();
