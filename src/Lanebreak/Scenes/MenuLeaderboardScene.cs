@@ -33,6 +33,9 @@ public static class MenuLeaderboardScene
     static readonly Color32 RowColour = new(30, 40, 72, 235);
     static readonly Color32 MarkColour = new(70, 86, 130);
 
+    /// <summary>How far each tab's centre lies from the window's middle.</summary>
+    const float TabX = 235f;
+
     /// <summary>Adds the Leaderboard button to the bottom bar and hands the bar the panel template.</summary>
     public static void Build(GameObject bottomBar)
     {
@@ -51,13 +54,13 @@ public static class MenuLeaderboardScene
 
         var window = Ui.Image("Window", root.Transform, SceneArt.Panel, Color32.White, Ui.Center, new Vector2(0, 30), new Vector2(1020, 1720), blocksPointer: true).Transform;
         Ui.Label("Title", window, "LEADERBOARD", 90, SceneArt.Gold, Ui.Top, new Vector2(0, -40), new Vector2(960, 120));
-        var networthTab = Ui.Button(NetworthTab, window, SceneArt.Button("Blue"), "NET WORTH", 50, Ui.Top, new Vector2(-235, -165), new Vector2(440, 110));
-        var xpTab = Ui.Button(XpTab, window, SceneArt.Button("Orange"), "XP LEVEL", 50, Ui.Top, new Vector2(235, -165), new Vector2(440, 110));
+        var networthTab = Ui.Button(NetworthTab, window, SceneArt.Button("Blue"), "NET WORTH", 50, Ui.Top, new Vector2(-TabX, -165), new Vector2(440, 110));
+        var xpTab = Ui.Button(XpTab, window, SceneArt.Button("Orange"), "XP LEVEL", 50, Ui.Top, new Vector2(TabX, -165), new Vector2(440, 110));
 
         // The XP board is built first, so its manager starts (and loads) before the net-worth
         // manager's start hides the XP panel.
-        var (xpBoard, xpRows, xpLoading) = Board(window, XpBoard, XpRows, XpLoading, "XP LEVEL");
-        var (networthBoard, networthRows, networthLoading) = Board(window, NetworthBoard, NetworthRows, NetworthLoading, "NET WORTH");
+        var (xpBoard, xpRows, xpLoading) = Board(window, XpBoard, XpRows, XpLoading, "XP LEVEL", TabX);
+        var (networthBoard, networthRows, networthLoading) = Board(window, NetworthBoard, NetworthRows, NetworthLoading, "NET WORTH", -TabX);
 
         xpRows.AddComponent(new XpLeaderboardManager
         {
@@ -105,10 +108,12 @@ public static class MenuLeaderboardScene
         return row;
     });
 
-    static (GameObject Board, GameObject Rows, Text Loading) Board(Transform window, string boardName, string rowsName, string loadingName, string valueHeader)
+    static (GameObject Board, GameObject Rows, Text Loading) Board(Transform window, string boardName, string rowsName, string loadingName, string valueHeader, float tabX)
     {
         var board = Ui.Element(boardName, window, Ui.Top, new Vector2(0, -295), new Vector2(960, 1230));
         var t = board.Transform;
+        // Shown with its board, so the tab of the board on show is underlined.
+        Ui.Image("Tab Mark", t, null, SceneArt.Gold, Ui.Top, new Vector2(tabX, 14), new Vector2(360, 10));
         Ui.Label("Rank Header", t, "#", 36, Muted, Ui.TopLeft, new Vector2(30, 0), new Vector2(100, 50));
         Ui.Label("Player Header", t, "PLAYER", 36, Muted, Ui.TopLeft, new Vector2(270, 0), new Vector2(300, 50), TextAlign.Left);
         Ui.Label("Value Header", t, valueHeader, 36, Muted, Ui.TopRight, new Vector2(-30, 0), new Vector2(300, 50), TextAlign.Right);

@@ -201,6 +201,33 @@ public sealed class LeaderboardPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_tab_of_the_board_on_show_is_underlined()
+    {
+        Seed("a", "A", 5, 1);
+        OpenMenu();
+        Open();
+
+        string Underlined()
+        {
+            var marks = h.Engine.Objects.Where(o => o.IsAlive && o.Name == "Tab Mark" && o.ActiveInHierarchy).ToList();
+            var mark = Assert.Single(marks).GetComponent<RectTransform>()!.ScreenRect;
+            float middle = mark.Min.X + mark.Size.X * 0.5f;
+            foreach (var tab in new[] { MenuLeaderboardScene.NetworthTab, MenuLeaderboardScene.XpTab })
+            {
+                var box = h.Get(tab).GetComponent<RectTransform>()!.ScreenRect;
+                if (middle > box.Min.X && middle < box.Min.X + box.Size.X)
+                    return tab;
+            }
+            return "none";
+        }
+
+        Assert.Equal(MenuLeaderboardScene.NetworthTab, Underlined());
+        h.Click(MenuLeaderboardScene.XpTab);
+        h.Step();
+        Assert.Equal(MenuLeaderboardScene.XpTab, Underlined());
+    }
+
+    [Fact]
     public void Overlapping_loads_of_a_board_leave_only_the_newest_rows()
     {
         Seed("a", "A", 5, 1);
@@ -312,27 +339,6 @@ public sealed class LeaderboardPanelTests : IDisposable
         Assert.Equal("61", rows[^1].playerRankText!.Value);
     }
 
-    public static readonly TheoryData<string, string> PlantedNames = new()
-    {
-        { "Two\nlines\tand\u0007bell", "Two lines and bell" },
-        { new string('W', 1_000_000), new string('W', LeaderboardBar.MaxNameLength) },
-        // Cut by characters, never inside one made of two UTF-16 units.
-        { string.Concat(Enumerable.Repeat("\U0001F697", 50)), string.Concat(Enumerable.Repeat("\U0001F697", LeaderboardBar.MaxNameLength)) },
-        { "Ann \"<b>\" O'Neil", "Ann \"<b>\" O'Neil" },
-    };
-
-    [Theory]
-    [MemberData(nameof(PlantedNames))]
-    public void A_name_from_another_player_is_drawn_as_one_line_and_cut_long_before_it_is_drawn(string stored, string shown)
-    {
-        Seed("other", stored, netWorth: 10, xpLevel: 1);
-        OpenMenu();
-        Open();
-
-        Assert.Equal(shown, Assert.Single(Rows(MenuLeaderboardScene.NetworthRows)).playerNameText!.Value);
-        Assert.Equal(shown, Assert.Single(Rows(MenuLeaderboardScene.XpRows)).playerNameText!.Value);
-    }
-
     [Fact]
     public void A_board_reloaded_with_as_many_rows_lays_the_new_rows_out_as_its_first_page()
     {
@@ -358,6 +364,27 @@ public sealed class LeaderboardPanelTests : IDisposable
             var heights = shown.Select(r => r.GetComponent<RectTransform>()!.AnchoredPosition.Y);
             Assert.Equal(Enumerable.Range(0, MenuLeaderboardScene.VisibleRows).Select(i => -i * MenuLeaderboardScene.RowHeight), heights);
         }
+    }
+
+    public static readonly TheoryData<string, string> PlantedNames = new()
+    {
+        { "Two\nlines\tand\u0007bell", "Two lines and bell" },
+        { new string('W', 1_000_000), new string('W', LeaderboardBar.MaxNameLength) },
+        // Cut by characters, never inside one made of two UTF-16 units.
+        { string.Concat(Enumerable.Repeat("\U0001F697", 50)), string.Concat(Enumerable.Repeat("\U0001F697", LeaderboardBar.MaxNameLength)) },
+        { "Ann \"<b>\" O'Neil", "Ann \"<b>\" O'Neil" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlantedNames))]
+    public void A_name_from_another_player_is_drawn_as_one_line_and_cut_long_before_it_is_drawn(string stored, string shown)
+    {
+        Seed("other", stored, netWorth: 10, xpLevel: 1);
+        OpenMenu();
+        Open();
+
+        Assert.Equal(shown, Assert.Single(Rows(MenuLeaderboardScene.NetworthRows)).playerNameText!.Value);
+        Assert.Equal(shown, Assert.Single(Rows(MenuLeaderboardScene.XpRows)).playerNameText!.Value);
     }
 
     [Theory]
