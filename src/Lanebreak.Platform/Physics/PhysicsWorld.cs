@@ -40,6 +40,9 @@ public sealed class PhysicsWorld : IDisposable
     HashSet<long> triggerPairsNext = new();
     readonly QueryReportFixtureDelegate triggerQuery;
     readonly RayCastReportFixtureDelegate rayReport;
+
+    // One report object for every collision callback: handlers read it during the call only.
+    readonly Collision collision = new();
     int nextSerial;
     bool stepping;
 
@@ -227,6 +230,9 @@ public sealed class PhysicsWorld : IDisposable
             PoseOf(rb.Transform, out var pos, out float angle);
             body = world.CreateBody(pos, angle, type);
             body.SleepingAllowed = false;
+            // No swept collision: nothing here moves a body's own size in a step, and the
+            // library's time-of-impact pass allocates for every touching pair each step.
+            body.IgnoreCCD = true;
             body.Tag = rb;
             rb.Body = body;
             rb.MassDirty = true;
@@ -280,6 +286,7 @@ public sealed class PhysicsWorld : IDisposable
             PoseOf(c.Transform, out var pos, out float angle);
             host = world.CreateBody(pos, angle, BodyType.Static);
             host.SleepingAllowed = false;
+            host.IgnoreCCD = true; // as for the bodies of rigidbodies, above
             host.Tag = c;
             c.OwnBody = host;
         }
@@ -547,16 +554,18 @@ public sealed class PhysicsWorld : IDisposable
     static void SendTrigger(Collider self, Collider other) =>
         Dispatch(self, other, static (target, o) => target.CallOnTriggerEnter(o));
 
-    static void SendCollision(Collider self, Collider other, in ContactRecord r, Vector2 normal)
+    void SendCollision(Collider self, Collider other, in ContactRecord r, Vector2 normal)
     {
         // The normal each side sees points from the other collider towards itself.
-        var contacts = new ContactPoint[r.PointCount];
-        if (r.PointCount > 0)
-            contacts[0] = new ContactPoint(r.Point0, normal);
-        if (r.PointCount > 1)
-            contacts[1] = new ContactPoint(r.Point1, normal);
-        var collision = new Collision(other, self, contacts);
-        Dispatch(self, collision, static (target, c) => target.CallOnCollisionEnter(c));
+        collision.Set(other, self, r.PointCount, new ContactPoint(r.Point0, normal), new ContactPoint(r.Point1, normal));
+        try
+        {
+            Dispatch(self, collision, static (target, c) => target.CallOnCollisionEnter(c));
+        }
+        finally
+        {
+            collision.Clear();
+        }
     }
 
     /// <summary>Calls every live component of the collider's object; one that fails is logged, the rest still hear.</summary>

@@ -20,7 +20,11 @@ public sealed class ContactTests : IDisposable
 
         protected override void OnCollisionEnter(Collision collision)
         {
-            Collisions.Add(collision);
+            // The world hands every callback the same report, so keep a copy.
+            var points = new ContactPoint[collision.ContactCount];
+            for (int i = 0; i < points.Length; i++)
+                points[i] = collision.GetContact(i);
+            Collisions.Add(new Collision(collision.Collider, collision.OtherCollider, points));
             PositionsAtCollision.Add(Transform.Position);
         }
 

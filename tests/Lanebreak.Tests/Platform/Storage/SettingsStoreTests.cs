@@ -282,7 +282,7 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Equal(bytes, File.ReadAllBytes(aside));
             Assert.Contains("(it is not valid UTF-8 text)", Assert.Single(log.Lines(LogLevel.Error)));
             File.Delete(aside);
-            log.Sink.Lines.Clear();
+            log.Sink.Clear();
         }
     }
 
