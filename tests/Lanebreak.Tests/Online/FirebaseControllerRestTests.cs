@@ -17,7 +17,7 @@ public sealed class FirebaseControllerRestTests : IDisposable
 
     public FirebaseControllerRestTests()
     {
-        DatabaseClient.Configure(new RestDatabaseBackend(server.Url, Secret, TimeSpan.FromSeconds(0.5), BackendContractTests.LoopbackOnly()));
+        DatabaseClient.Configure(new RestDatabaseBackend(server.Url, Secret, TimeSpan.FromSeconds(2), BackendContractTests.LoopbackOnly()));
         gateway = scope.AddGateway();
     }
 

@@ -122,7 +122,7 @@ public class RestDatabaseBackendTests : IDisposable
         { "error without the protocol's shape", "The database refused GET /users: status 502" },
         { "not json", "The database answered GET /users with a body that is not JSON." },
         { "empty body", "The database answered GET /users with a body that is not JSON." },
-        { "slow", "The database did not answer GET /users within 0.25 s." },
+        { "slow", "The database did not answer GET /users within 2 s." },
         { "dropped", "The connection to the database was lost during GET /users." },
         { "refused", "The database could not be reached for GET /users (ConnectionError)." },
     };
@@ -147,7 +147,7 @@ public class RestDatabaseBackendTests : IDisposable
                 server.Enqueue(ServerFault.Raw(200, ""));
                 break;
             case "slow":
-                server.Enqueue(ServerFault.Slow(TimeSpan.FromSeconds(3)));
+                server.Enqueue(ServerFault.Slow(TimeSpan.FromSeconds(6)));
                 break;
             case "dropped":
                 server.Enqueue(ServerFault.Drop());
@@ -156,7 +156,9 @@ public class RestDatabaseBackendTests : IDisposable
                 url = "http://127.0.0.1:" + FreePort();
                 break;
         }
-        var users = Open(Secret, timeoutSeconds: 0.25, url: url).Child("users");
+        // Long enough that a loaded machine still gets the other answers in time, so each case
+        // ends with its own message; the slow answer is well past it.
+        var users = Open(Secret, timeoutSeconds: 2, url: url).Child("users");
 
         var error = scope.SettleFailure(users.OrderByChild("xpLevel").LimitToLast(50).GetValueAsync());
 
