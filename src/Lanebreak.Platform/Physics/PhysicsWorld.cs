@@ -1,13 +1,8 @@
 using System.Numerics;
 using Lanebreak.Platform.Engine;
-using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
-using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using Transform = Lanebreak.Platform.Engine.Transform;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Lanebreak.Platform.Physics;
@@ -21,90 +16,50 @@ namespace Lanebreak.Platform.Physics;
 /// <remarks>
 /// A collider's fixture sits on the body of its nearest <see cref="Rigidbody"/> (its own object's
 /// or an ancestor's), else on a static body of its own that follows its transform. Solid contacts
-/// come from the simulation; trigger overlaps are found here after the step, because the
-/// simulation only pairs fixtures when one body is dynamic and triggers must also see static and
-/// kinematic colliders.
+/// come from the simulation; trigger overlaps are found after the step by
+/// <see cref="PhysicsQueries"/>, because the simulation only pairs fixtures when one body is
+/// dynamic and triggers must also see static and kinematic colliders.
 /// </remarks>
 public sealed class PhysicsWorld : IDisposable
 {
-    const float DegToRad = MathF.PI / 180f;
+    const float DegToRad = PhysicsBuilder.DegToRad;
     const float RadToDeg = 180f / MathF.PI;
     const float MoveTolerance = 1e-5f;
 
-    readonly uint[] layerMasks = new uint[32];
+    readonly CollisionMatrix matrix = new();
     readonly World world;
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> bodies = new();
     readonly List<ContactRecord> began = new();
-    HashSet<long> triggerPairs = new();
-    HashSet<long> triggerPairsNext = new();
-    readonly QueryReportFixtureDelegate triggerQuery;
-    readonly RayCastReportFixtureDelegate rayReport;
+    readonly PhysicsBuilder builder;
+    readonly PhysicsQueries queries;
 
     // One report object for every collision callback: handlers read it during the call only.
     readonly Collision collision = new();
     int nextSerial;
     bool stepping;
 
-    // State of the query or raycast in progress (the callbacks are cached, not closures).
-    Collider? queryTrigger;
-    Collider? rayCollider;
-    AVector2 rayPoint;
-    AVector2 rayNormal;
-    float rayFraction;
-
     public PhysicsWorld()
     {
-        for (int i = 0; i < 32; i++)
-            layerMasks[i] = uint.MaxValue;
         world = new World(AVector2.Zero);
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.ContactFilter = SolidPairsOnly;
-        triggerQuery = OnTriggerCandidate;
-        rayReport = OnRayHit;
+        builder = new PhysicsBuilder(this, world, colliders, bodies, matrix);
+        queries = new PhysicsQueries(world, colliders, began, matrix);
     }
 
     // Layers -----------------------------------------------------------------------------------
 
     public void SetLayerCollision(int a, int b, bool collide)
     {
-        if ((uint)a >= 32 || (uint)b >= 32)
-        {
-            Log.Warning("Physics layers run from 0 to 31; ignoring the pair " + a + " and " + b + ".");
+        if (!matrix.Set(a, b, collide))
             return;
-        }
-        if (collide)
-        {
-            layerMasks[a] |= 1u << b;
-            layerMasks[b] |= 1u << a;
-        }
-        else
-        {
-            layerMasks[a] &= ~(1u << b);
-            layerMasks[b] &= ~(1u << a);
-        }
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i].Fixture != null)
-                ApplyFilter(colliders[i]);
+                matrix.ApplyFilter(colliders[i]);
     }
 
-    public bool GetLayerCollision(int a, int b) =>
-        (uint)a < 32 && (uint)b < 32 && (layerMasks[a] & (1u << b)) != 0;
-
-    static int LayerOf(Collider c)
-    {
-        int layer = c.GameObject.Layer;
-        return (uint)layer < 32 ? layer : 0;
-    }
-
-    void ApplyFilter(Collider c)
-    {
-        int layer = LayerOf(c);
-        var fixture = c.Fixture!;
-        fixture.CollisionCategories = (Category)unchecked((int)(1u << layer));
-        fixture.CollidesWith = (Category)unchecked((int)layerMasks[layer]);
-        c.BuiltLayer = layer;
-    }
+    public bool GetLayerCollision(int a, int b) => matrix.Get(a, b);
 
     // Membership -------------------------------------------------------------------------------
 
@@ -125,7 +80,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (collider.World != this)
             return;
-        DestroyFixture(collider);
+        builder.DestroyFixture(collider);
         colliders.Remove(collider);
         collider.World = null;
     }
@@ -202,154 +157,6 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    // Building ---------------------------------------------------------------------------------
-
-    /// <summary>Brings bodies and fixtures in line with the components: owners, shapes, layers, kinds, masses.</summary>
-    void Reconcile()
-    {
-        for (int i = 0; i < bodies.Count; i++)
-            ReconcileBody(bodies[i]);
-        for (int i = 0; i < colliders.Count; i++)
-            ReconcileCollider(colliders[i]);
-        for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].MassDirty)
-                ApplyMass(bodies[i]);
-    }
-
-    void ReconcileBody(Rigidbody rb)
-    {
-        var type = rb.Kind switch
-        {
-            BodyKind.Kinematic => BodyType.Kinematic,
-            BodyKind.Static => BodyType.Static,
-            _ => BodyType.Dynamic,
-        };
-        var body = rb.Body;
-        if (body == null)
-        {
-            PoseOf(rb.Transform, out var pos, out float angle);
-            body = world.CreateBody(pos, angle, type);
-            body.SleepingAllowed = false;
-            // No swept collision: nothing here moves a body's own size in a step, and the
-            // library's time-of-impact pass allocates for every touching pair each step.
-            body.IgnoreCCD = true;
-            body.Tag = rb;
-            rb.Body = body;
-            rb.MassDirty = true;
-        }
-        if (body.BodyType != type)
-        {
-            body.BodyType = type;
-            rb.MassDirty = true;
-        }
-        if (body.FixedRotation != rb.FreezeRotation)
-            body.FixedRotation = rb.FreezeRotation;
-        body.LinearDamping = MathF.Max(0f, rb.LinearDamping);
-        body.AngularDamping = MathF.Max(0f, rb.AngularDamping);
-        if (rb.AppliedMass != rb.Mass)
-            rb.MassDirty = true;
-    }
-
-    void ReconcileCollider(Collider c)
-    {
-        var rb = c.AttachedRigidbody;
-        if (rb != null && (rb.World != this || rb.Body == null))
-            rb = null;
-        var geometry = ColliderGeometry.Of(c, rb != null ? rb.Transform : c.Transform);
-        if (c.Fixture == null || c.BoundBody != rb || c.BuiltTrigger != c.IsTrigger)
-        {
-            Build(c, rb, geometry);
-            return;
-        }
-        if (!geometry.Matches(c.Geometry))
-        {
-            geometry.ApplyTo(c.Fixture.Shape);
-            c.Geometry = geometry;
-            if (rb != null)
-                rb.MassDirty = true;
-        }
-        if (c.BuiltLayer != LayerOf(c))
-            ApplyFilter(c);
-    }
-
-    void Build(Collider c, Rigidbody? rb, in ColliderGeometry geometry)
-    {
-        DestroyFixture(c);
-        Body host;
-        if (rb != null)
-        {
-            host = rb.Body!;
-            rb.MassDirty = true;
-        }
-        else
-        {
-            PoseOf(c.Transform, out var pos, out float angle);
-            host = world.CreateBody(pos, angle, BodyType.Static);
-            host.SleepingAllowed = false;
-            host.IgnoreCCD = true; // as for the bodies of rigidbodies, above
-            host.Tag = c;
-            c.OwnBody = host;
-        }
-        var fixture = host.CreateFixture(geometry.CreateShape());
-        fixture.Tag = c;
-        fixture.IsSensor = c.IsTrigger;
-        c.Fixture = fixture;
-        c.BoundBody = rb;
-        c.BuiltTrigger = c.IsTrigger;
-        c.Geometry = geometry;
-        ApplyFilter(c);
-    }
-
-    void DestroyFixture(Collider c)
-    {
-        if (c.OwnBody != null)
-        {
-            if (c.OwnBody.World == world)
-                world.Remove(c.OwnBody);
-        }
-        else if (c.Fixture?.Body is { } body && body.World == world)
-        {
-            body.Remove(c.Fixture);
-            if (c.BoundBody != null)
-                c.BoundBody.MassDirty = true;
-        }
-        c.OwnBody = null;
-        c.Fixture = null;
-        c.BoundBody = null;
-    }
-
-    /// <summary>Spreads the rigidbody's mass over its fixtures by area, so rotation inertia follows the shapes.</summary>
-    void ApplyMass(Rigidbody rb)
-    {
-        rb.MassDirty = false;
-        rb.AppliedMass = rb.Mass;
-        var body = rb.Body;
-        if (body == null || body.BodyType != BodyType.Dynamic)
-            return;
-        float mass = MathF.Max(rb.Mass, 1e-4f);
-        float area = 0f;
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].BoundBody == rb)
-                area += colliders[i].Geometry.Area;
-        if (area <= 0f)
-        {
-            body.Mass = mass;
-            return;
-        }
-        float density = mass / area;
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].BoundBody == rb && colliders[i].Fixture != null)
-                colliders[i].Fixture!.Shape.Density = density;
-        body.ResetMassData();
-    }
-
-    static void PoseOf(Transform t, out AVector2 position, out float angle)
-    {
-        var p = t.Position;
-        position = new AVector2(p.X, p.Y);
-        angle = t.RotationZ * DegToRad;
-    }
-
     // The step ---------------------------------------------------------------------------------
 
     internal void Step(float dt)
@@ -359,12 +166,12 @@ public sealed class PhysicsWorld : IDisposable
         stepping = true;
         try
         {
-            Reconcile();
+            builder.Reconcile();
             PushPoses();
             Syncs++;
             world.Step(dt);
             PullPoses();
-            FindTriggerOverlaps();
+            queries.FindTriggerOverlaps();
         }
         catch (Exception e)
         {
@@ -390,7 +197,7 @@ public sealed class PhysicsWorld : IDisposable
             var body = rb.Body;
             if (body == null)
                 continue;
-            PoseOf(rb.Transform, out var pos, out float angle);
+            PhysicsBuilder.PoseOf(rb.Transform, out var pos, out float angle);
             rb.PushedPosition = new Vector2(pos.X, pos.Y);
             rb.PushedAngle = angle;
             body.SetTransformIgnoreContacts(ref pos, angle);
@@ -406,7 +213,7 @@ public sealed class PhysicsWorld : IDisposable
             var own = colliders[i].OwnBody;
             if (own == null)
                 continue;
-            PoseOf(colliders[i].Transform, out var pos, out float angle);
+            PhysicsBuilder.PoseOf(colliders[i].Transform, out var pos, out float angle);
             own.SetTransformIgnoreContacts(ref pos, angle);
             last = own;
         }
@@ -453,70 +260,6 @@ public sealed class PhysicsWorld : IDisposable
         }
         return true;
     }
-
-    void FindTriggerOverlaps()
-    {
-        (triggerPairs, triggerPairsNext) = (triggerPairsNext, triggerPairs);
-        triggerPairsNext.Clear();
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (c.Fixture == null || !c.BuiltTrigger || c.Fixture.ProxyCount == 0)
-                continue;
-            queryTrigger = c;
-            // The fixture's own bounds are the ones from when it was made; compute them where it is now.
-            c.Fixture.Body.GetTransform(out ATransform xf);
-            c.Fixture.Shape.ComputeAABB(out var box, ref xf, 0);
-            world.QueryAABB(triggerQuery, ref box);
-        }
-        queryTrigger = null;
-    }
-
-    bool OnTriggerCandidate(Fixture fixture)
-    {
-        var self = queryTrigger!;
-        var mine = self.Fixture!;
-        if (fixture == mine || fixture.Tag is not Collider other)
-            return true;
-        if (fixture.Body == mine.Body || other.GameObject == self.GameObject)
-            return true;
-        if (other.BuiltTrigger && other.Serial < self.Serial)
-            return true; // a pair of triggers is tested once, from the older one
-        if (!GetLayerCollision(self.BuiltLayer, other.BuiltLayer))
-            return true;
-        mine.Body.GetTransform(out ATransform xfA);
-        fixture.Body.GetTransform(out ATransform xfB);
-        if (!Touching(mine.Shape, ref xfA, fixture.Shape, ref xfB))
-            return true;
-        long key = PairKey(self.Serial, other.Serial);
-        if (triggerPairsNext.Add(key) && !triggerPairs.Contains(key))
-            began.Add(new ContactRecord(self, other, true, default, default, default, 0));
-        return true;
-    }
-
-    /// <summary>Whether two shapes touch, by the same manifold test solid contacts use (the library's overlap test allocates).</summary>
-    static bool Touching(Shape a, ref ATransform xfA, Shape b, ref ATransform xfB)
-    {
-        var manifold = new Manifold();
-        if (a is PolygonShape pa)
-        {
-            if (b is PolygonShape pb)
-                AetherCollision.CollidePolygons(ref manifold, pa, ref xfA, pb, ref xfB);
-            else if (b is CircleShape cb)
-                AetherCollision.CollidePolygonAndCircle(ref manifold, pa, ref xfA, cb, ref xfB);
-        }
-        else if (a is CircleShape ca)
-        {
-            if (b is PolygonShape pb)
-                AetherCollision.CollidePolygonAndCircle(ref manifold, pb, ref xfB, ca, ref xfA);
-            else if (b is CircleShape cb)
-                AetherCollision.CollideCircles(ref manifold, ca, ref xfA, cb, ref xfB);
-        }
-        return manifold.PointCount > 0;
-    }
-
-    static long PairKey(int a, int b) =>
-        a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     // Dispatch ---------------------------------------------------------------------------------
 
@@ -591,39 +334,8 @@ public sealed class PhysicsWorld : IDisposable
 
     // Queries ----------------------------------------------------------------------------------
 
-    internal bool Raycast(Vector2 origin, Vector2 direction, float distance, out RaycastHit hit)
-    {
-        hit = default;
-        float length = direction.Length();
-        if (!(distance > 0f) || !(length > 1e-6f) || !float.IsFinite(distance) || !float.IsFinite(length)
-            || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
-            return false;
-        // The world is as the last step left it: syncing every body for each query made a frame's
-        // cost grow with queries times bodies. Objects taken out since (deactivated, destroyed)
-        // have left already; objects made or moved since are seen from the next step on.
-        var dir = direction / length;
-        var end = origin + dir * distance;
-        rayCollider = null;
-        rayFraction = 1f;
-        world.RayCast(rayReport, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
-        var found = rayCollider;
-        rayCollider = null;
-        if (found == null)
-            return false;
-        hit = new RaycastHit(found, new Vector2(rayPoint.X, rayPoint.Y), new Vector2(rayNormal.X, rayNormal.Y), rayFraction * distance);
-        return true;
-    }
-
-    float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
-    {
-        if (fixture.Tag is not Collider c)
-            return -1f;
-        rayCollider = c;
-        rayPoint = point;
-        rayNormal = normal;
-        rayFraction = fraction;
-        return fraction; // clip the ray here: only nearer fixtures are reported from now on
-    }
+    internal bool Raycast(Vector2 origin, Vector2 direction, float distance, out RaycastHit hit) =>
+        queries.Raycast(origin, direction, distance, out hit);
 
     public void Dispose()
     {
@@ -643,8 +355,7 @@ public sealed class PhysicsWorld : IDisposable
         colliders.Clear();
         bodies.Clear();
         began.Clear();
-        triggerPairs.Clear();
-        triggerPairsNext.Clear();
+        queries.ClearTriggerPairs();
         if (!world.IsLocked)
             world.Clear();
     }
