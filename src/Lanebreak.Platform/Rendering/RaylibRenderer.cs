@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Runtime;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Text;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.UI;
@@ -16,30 +14,13 @@ namespace Lanebreak.Platform.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
-    struct CachedTexture
-    {
-        public Texture2D Texture;
-        public bool Repeat;
-
-        /// <summary>Texture pixels per painted pixel: source rectangles are given in painted pixels.</summary>
-        public float ScaleX, ScaleY;
-
-        /// <summary>The frame that last drew it, and the bytes it holds with its mipmaps.</summary>
-        public long LastDrawn;
-        public long Bytes;
-    }
-
     /// <summary>A texture at least this big that no frame drew for <see cref="EvictAfterFrames"/> is unloaded (painted again if drawn again).</summary>
     public const long EvictMinBytes = 512L << 10;
 
     public const int EvictAfterFrames = 180;
 
-    readonly Dictionary<Sprite, CachedTexture> textures = new();
     readonly DrawList drawList = new();
-    readonly List<Sprite> fresh = new();
-    readonly List<Sprite> stale = new();
-    long frame;
-    long freshPaintedBytes;
+    readonly TextureCache textures = new();
 
     /// <summary>A frame that painted this much new art collects the paintings' garbage straight after it is shown.</summary>
     public const long CollectAfterPaintedBytes = 1L << 20;
@@ -75,9 +56,9 @@ public sealed class RaylibRenderer : IDisposable
     {
         // Characters met in the last frame that the font has but had not loaded.
         fonts.LoadWanted();
-        frame++;
+        textures.NextFrame();
         drawList.Build(engine);
-        PrepareNewSprites();
+        textures.PrepareNewSprites(drawList.Commands, Width, Height);
         Raylib.BeginTextureMode(target);
         // Colour blends as usual but alpha adds up towards opaque, so the frame stays opaque where
         // translucent things were drawn; it is shown and saved as it looks.
@@ -126,7 +107,7 @@ public sealed class RaylibRenderer : IDisposable
             new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndDrawing();
         Desktop.RunReport.MarkFrameDrawn(Time.TimeScale == 0f);
-        if (freshPaintedBytes >= CollectAfterPaintedBytes)
+        if (textures.FreshPaintedBytes >= CollectAfterPaintedBytes)
         {
             // The full-size paintings and mip chains are garbage now, most of it on the large-object
             // heap, which would otherwise stay resident until a full collection a level seldom makes.
@@ -134,73 +115,8 @@ public sealed class RaylibRenderer : IDisposable
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
             NativeHeap.Trim();
         }
-        else if (frame % 60 == 0)
-            EvictStale();
-    }
-
-    /// <summary>
-    /// Unloads big textures no frame has drawn for a while: the loading background and the menu's
-    /// panels stay out of memory while a level plays.
-    /// </summary>
-    void EvictStale() => Evict(EvictMinBytes, frame - EvictAfterFrames);
-
-    /// <summary>Unloads the textures of at least <paramref name="minBytes"/> last drawn before frame <paramref name="olderThan"/>.</summary>
-    void Evict(long minBytes, long olderThan)
-    {
-        foreach (var (sprite, cached) in textures)
-            if (cached.Bytes >= minBytes && cached.LastDrawn < olderThan)
-                stale.Add(sprite);
-        if (stale.Count == 0)
-            return;
-        for (int i = 0; i < stale.Count; i++)
-        {
-            var texture = textures[stale[i]].Texture;
-            if (texture.Id != 0)
-                Raylib.UnloadTexture(texture);
-            textures.Remove(stale[i]);
-        }
-        stale.Clear();
-        NativeHeap.Trim();
-    }
-
-    /// <summary>Sprites drawn for the first time this frame are painted side by side before the first is uploaded.</summary>
-    void PrepareNewSprites()
-    {
-        var commands = drawList.Commands;
-        for (int i = 0; i < commands.Count; i++)
-        {
-            var sprite = commands[i].Sprite;
-            if (commands[i].Kind == DrawKind.Texture && sprite != null && !textures.ContainsKey(sprite) && !fresh.Contains(sprite)
-                && CanShow(commands[i], Width, Height))
-                fresh.Add(sprite);
-        }
-        if (fresh.Count > 1)
-            TexturePreparation.Start(fresh);
-        freshPaintedBytes = 0;
-        for (int i = 0; i < fresh.Count; i++)
-            freshPaintedBytes += (long)fresh[i].Width * fresh[i].Height * 4;
-        fresh.Clear();
-        if (freshPaintedBytes >= CollectAfterPaintedBytes)
-            EvictUnusedThisFrame();
-    }
-
-    /// <summary>
-    /// A frame that brings much new art is a new scene: the textures it does not draw (the last
-    /// scene's) are unloaded before its own are made, so the two scenes' art is never held at once.
-    /// </summary>
-    void EvictUnusedThisFrame()
-    {
-        var commands = drawList.Commands;
-        for (int i = 0; i < commands.Count; i++)
-        {
-            var sprite = commands[i].Sprite;
-            if (commands[i].Kind != DrawKind.Texture || sprite == null)
-                continue;
-            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(textures, sprite);
-            if (!Unsafe.IsNullRef(ref entry))
-                entry.LastDrawn = frame;
-        }
-        Evict(minBytes: 0, olderThan: frame);
+        else if (textures.Frame % 60 == 0)
+            textures.EvictStale();
     }
 
     /// <summary>
@@ -226,70 +142,13 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (!CanShow(in c, Width, Height))
             return;
-        if (!TryGetTexture(c.Sprite!, c.Repeat, out var cached))
+        if (!textures.TryGetTexture(c.Sprite!, c.Repeat, out var cached))
             return;
         var texture = cached.Texture;
         Raylib.DrawTexturePro(texture,
             new Rectangle(c.SourceX * cached.ScaleX, c.SourceY * cached.ScaleY, c.SourceWidth * cached.ScaleX, c.SourceHeight * cached.ScaleY),
             new Rectangle(c.X + c.Origin.X, c.Y + c.Origin.Y, c.Width, c.Height),
             c.Origin, c.Rotation, ToColor(c.Color));
-    }
-
-    bool TryGetTexture(Sprite sprite, bool repeat, out CachedTexture cached)
-    {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(textures, sprite, out bool exists);
-        if (!exists)
-        {
-            entry.Texture = Upload(sprite, out entry.Bytes);
-            entry.ScaleX = sprite.Width > 0 ? entry.Texture.Width / (float)sprite.Width : 1f;
-            entry.ScaleY = sprite.Height > 0 ? entry.Texture.Height / (float)sprite.Height : 1f;
-        }
-        entry.LastDrawn = frame;
-        if (entry.Texture.Id != 0 && repeat && !entry.Repeat)
-        {
-            Raylib.SetTextureWrap(entry.Texture, TextureWrap.Repeat);
-            entry.Repeat = true;
-        }
-        cached = entry;
-        return entry.Texture.Id != 0;
-    }
-
-    static unsafe Texture2D Upload(Sprite sprite, out long bytes)
-    {
-        bytes = 0;
-        PreparedTexture prepared;
-        try
-        {
-            prepared = TexturePreparation.Take(sprite);
-        }
-        catch (Exception e)
-        {
-            Log.Error("Sprite '" + sprite.Name + "' could not be painted: " + e.Message);
-            return default;
-        }
-        Texture2D texture;
-        bytes = prepared.Data.Length;
-        fixed (byte* p = prepared.Data)
-        {
-            // The levels are uploaded as made; the driver builds none of its own.
-            var image = new Raylib_cs.Image
-            {
-                Data = p,
-                Width = prepared.Width,
-                Height = prepared.Height,
-                Mipmaps = prepared.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        if (texture.Id == 0)
-        {
-            Log.Error("Sprite '" + sprite.Name + "' could not be made into a texture.");
-            return default;
-        }
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 
     unsafe void DrawText(in DrawCommand c)
@@ -471,10 +330,7 @@ public sealed class RaylibRenderer : IDisposable
         if (disposed)
             return;
         disposed = true;
-        foreach (var t in textures.Values)
-            if (t.Texture.Id != 0)
-                Raylib.UnloadTexture(t.Texture);
-        textures.Clear();
+        textures.Dispose();
         fonts.Dispose();
         Raylib.UnloadRenderTexture(target);
     }
