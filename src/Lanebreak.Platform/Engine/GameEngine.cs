@@ -8,8 +8,9 @@ namespace Lanebreak.Platform.Engine;
 /// <summary>
 /// The frame loop and the life of objects: creation, activation and destruction. The live objects
 /// and the finds are in <see cref="ObjectIndex"/>, routines and delayed calls in
-/// <see cref="Scheduler"/>, the scenes in <see cref="SceneLoader"/>. One engine is current at a
-/// time; making a new one retires the old, so its objects are dead and statics are claimed anew.
+/// <see cref="Scheduler"/>, the destroys in <see cref="DestroyQueue"/>, the scenes in
+/// <see cref="SceneLoader"/>. One engine is current at a time; making a new one retires the old,
+/// so its objects are dead and statics are claimed anew.
 /// </summary>
 public sealed class GameEngine
 {
@@ -17,11 +18,10 @@ public sealed class GameEngine
 
     List<Component> pendingStart = new();
     List<Component> pendingStartNext = new();
-    readonly List<GameObject> destroyQueue = new();
-    readonly List<Component> componentDestroyQueue = new();
     readonly List<Component> buildAwakeQueue = new();
     readonly Stack<int> buildStarts = new();
     readonly List<GameObject> scratchObjects = new();
+    readonly DestroyQueue destroys;
     int buildDepth;
 
     public GameEngine(EngineOptions? options = null)
@@ -43,6 +43,7 @@ public sealed class GameEngine
         Scenes = new SceneLoader(this);
         Physics = new PhysicsWorld();
         EventSystem = new EventSystem();
+        destroys = new DestroyQueue(Index, Scheduler, Physics, scratchObjects);
     }
 
     public static GameEngine Current => current ?? throw new InvalidOperationException("No engine is running.");
@@ -122,7 +123,7 @@ public sealed class GameEngine
             Physics.Step(Time.DeltaTime);
         RunGui();
         MainThread.Queue.Pump();
-        ProcessDestroyQueue();
+        destroys.Process();
         AudioDevice.Current.Update();
         Scenes.ProcessPending();
         Index.Compact();
@@ -179,7 +180,7 @@ public sealed class GameEngine
         }
     }
 
-    static void Guard(Component c, Action<Component> call)
+    internal static void Guard(Component c, Action<Component> call)
     {
         try
         {
@@ -325,7 +326,7 @@ public sealed class GameEngine
         Physics.OnActiveChanged(obj);
     }
 
-    static void CollectSubtree(GameObject root, List<GameObject> into, bool onlyActiveSelf)
+    internal static void CollectSubtree(GameObject root, List<GameObject> into, bool onlyActiveSelf)
     {
         into.Add(root);
         var t = root.Transform;
@@ -339,83 +340,12 @@ public sealed class GameEngine
 
     // Destruction ---------------------------------------------------------------------------------
 
-    internal void Destroy(GameObject obj, float delay)
-    {
-        if (delay > 0f)
-        {
-            Scheduler.AddDelayedCall(null, () => Destroy(obj, 0f), delay, 0f);
-            return;
-        }
-        if (obj.IsAlive)
-        {
-            destroyQueue.Add(obj);
-            Physics.OnDestroyRequested(obj);
-        }
-    }
+    internal void Destroy(GameObject obj, float delay) => destroys.Destroy(obj, delay);
 
-    internal void DestroyComponent(Component c) => componentDestroyQueue.Add(c);
+    internal void DestroyComponent(Component c) => destroys.DestroyComponent(c);
 
     /// <summary>Destroys every root object that is not persistent, at once (a scene is being replaced).</summary>
-    internal void DestroySceneObjects()
-    {
-        var objects = Index.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (o.IsAlive && o.Transform.Parent == null && !o.Persistent)
-                destroyQueue.Add(o);
-        }
-        ProcessDestroyQueue();
-    }
-
-    void ProcessDestroyQueue()
-    {
-        for (int i = 0; i < componentDestroyQueue.Count; i++)
-            KillComponent(componentDestroyQueue[i], callDisable: true);
-        componentDestroyQueue.Clear();
-        for (int i = 0; i < destroyQueue.Count; i++)
-        {
-            var obj = destroyQueue[i];
-            if (!obj.IsAlive)
-                continue;
-            scratchObjects.Clear();
-            CollectSubtree(obj, scratchObjects, onlyActiveSelf: false);
-            bool wasActive = obj.ActiveInHierarchy;
-            // Parents hear OnDestroy before their children, in tree order.
-            for (int j = 0; j < scratchObjects.Count; j++)
-            {
-                var o = scratchObjects[j];
-                var list = o.Components;
-                for (int k = 0; k < list.Count; k++)
-                    KillComponent(list[k], callDisable: wasActive && o.ActiveInHierarchy);
-            }
-            for (int j = 0; j < scratchObjects.Count; j++)
-            {
-                var o = scratchObjects[j];
-                o.IsAlive = false;
-                Index.ObjectDied(o);
-                Physics.OnObjectDestroyed(o);
-            }
-            obj.Transform.Parent?.DetachChild(obj.Transform);
-        }
-        destroyQueue.Clear();
-    }
-
-    void KillComponent(Component c, bool callDisable)
-    {
-        if (!c.IsAlive)
-            return;
-        if (c.Awoken)
-        {
-            if (callDisable && c.Enabled)
-                Guard(c, static x => x.CallOnDisable());
-            Guard(c, static x => x.CallOnDestroy());
-        }
-        c.IsAlive = false;
-        Scheduler.StopRoutines(c);
-        Scheduler.CancelDelayedCalls(c);
-        Index.ComponentDied();
-    }
+    internal void DestroySceneObjects() => destroys.DestroySceneObjects();
 
     void Retire()
     {
