@@ -8,7 +8,8 @@ namespace Lanebreak.Platform.Storage;
 
 /// <summary>
 /// JSON for the game's plain records: public fields whose names are the keys, written compactly in
-/// declaration order; unknown keys are skipped and missing keys keep the field's default.
+/// declaration order; unknown keys are skipped and missing keys keep the field's default. A known
+/// key given twice makes the text invalid rather than letting one of the two win.
 /// </summary>
 public static class Json
 {
@@ -54,6 +55,7 @@ public static class Json
             PropertyNameCaseInsensitive = false,
             NumberHandling = JsonNumberHandling.Strict,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+            AllowDuplicateProperties = false,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
         };
         options.MakeReadOnly();

@@ -27,9 +27,9 @@ namespace Lanebreak.Platform.Storage;
 /// </code>
 /// Floats are written in their shortest exact form, so 0.22f reads back as 0.22f; NaN and the
 /// infinities, which JSON has no number for, are written as the strings "NaN", "Infinity" and
-/// "-Infinity". A file that does not follow this shape, is not valid UTF-8, is larger than
-/// <see cref="MaxFileBytes"/> or is not a regular file at all is treated as unreadable: it is moved
-/// aside, never overwritten, and the store starts empty.
+/// "-Infinity". A file that does not follow this shape (a group or a key given twice included), is
+/// not valid UTF-8, is larger than <see cref="MaxFileBytes"/> or is not a regular file at all is
+/// treated as unreadable: it is moved aside, never overwritten, and the store starts empty.
 /// </remarks>
 public sealed class SettingsStore
 {
@@ -213,6 +213,9 @@ public sealed class SettingsStore
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return "the top level is not an object";
+            // The store never writes a key twice; when a file does, which value was meant cannot
+            // be told, so the file is unreadable rather than read with one of them picked.
+            var groupsSeen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var group in root.EnumerateObject())
             {
                 if (group.Value.ValueKind != JsonValueKind.Object)
@@ -225,12 +228,14 @@ public sealed class SettingsStore
                     case StringGroup: kind = Kind.String; break;
                     default: return $"unknown group \"{group.Name}\"";
                 }
+                if (!groupsSeen.Add(group.Name))
+                    return $"group \"{group.Name}\" appears twice";
                 foreach (var item in group.Value.EnumerateObject())
                 {
                     if (!TryReadEntry(kind, item.Value, out var entry))
                         return $"\"{item.Name}\" is not a valid {group.Name}";
-                    if (entries.TryGetValue(item.Name, out var other) && other.Kind != kind)
-                        return $"\"{item.Name}\" is stored with two types";
+                    if (entries.TryGetValue(item.Name, out var other))
+                        return other.Kind != kind ? $"\"{item.Name}\" is stored with two types" : $"\"{item.Name}\" is stored twice";
                     entries[item.Name] = entry;
                 }
             }

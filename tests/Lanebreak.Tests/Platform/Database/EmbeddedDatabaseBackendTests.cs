@@ -56,6 +56,11 @@ public class EmbeddedDatabaseBackendTests : IDisposable
     [InlineData("{\"users\":\"u1\"}")]
     [InlineData("{\"users\":[{\"username\":\"a\"}]}")]
     [InlineData("{\"users\":false}")]
+    [InlineData("{\"users\":{},\"users\":{}}")]
+    [InlineData("{\"users\":{\"u1\":{\"xpLevel\":1}},\"\\u0075sers\":{}}")]
+    [InlineData("{\"other\":1,\"other\":2}")]
+    [InlineData("{\"users\":{\"u1\":{\"xpLevel\":1},\"u1\":{\"xpLevel\":2}}}")]
+    [InlineData("{\"users\":{\"u1\":{\"xpLevel\":1,\"xpLevel\":2}}}")]
     public void An_unreadable_file_is_kept_aside_and_the_database_starts_empty(string content)
     {
         Directory.CreateDirectory(scope.Folder);

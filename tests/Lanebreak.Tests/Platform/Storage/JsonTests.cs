@@ -84,6 +84,9 @@ public sealed class JsonTests : IDisposable
     [InlineData("{\"zeta\":1} trailing")]
     [InlineData("[1]")]
     [InlineData("{\"isBoss\":1}")]
+    [InlineData("{\"zeta\":1,\"zeta\":2}")]
+    [InlineData("{\"zeta\":1,\"\\u007aeta\":2}")]
+    [InlineData("{\"inner\":{\"id\":\"ach_1\",\"id\":\"ach_2\"}}")]
     public void Invalid_text_throws_JsonException_and_TryDeserialize_says_false(string text)
     {
         Assert.Throws<JsonException>(() => Json.Deserialize<Sample>(text));

@@ -185,6 +185,9 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{\"int\": {\"total_money\": 10.5}}")]
     [InlineData("{\"int\": {\"a\": 1}, \"string\": {\"a\": \"b\"}}")]
     [InlineData("{\"bool\": {\"a\": true}}")]
+    [InlineData("{\"int\": {\"total_money\": 10, \"total_money\": 20}}")]
+    [InlineData("{\"int\": {\"total_money\": 10}, \"int\": {\"a\": 1}}")]
+    [InlineData("{\"string\": {\"a\": \"b\", \"\\u0061\": \"c\"}}")]
     public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(SettingsPath, content);
