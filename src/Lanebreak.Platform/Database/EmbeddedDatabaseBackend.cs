@@ -36,11 +36,20 @@ public sealed class EmbeddedDatabaseBackend : IDatabaseBackend
     /// the app did not write it, and writing over it would lose it.
     /// </summary>
     public EmbeddedDatabaseBackend(string dataFolder, IReadOnlyCollection<string>? objectBranches = null)
+        : this(dataFolder, objectBranches, StoredFile.MoveAside)
+    {
+    }
+
+    /// <summary>
+    /// As the public constructor, with <paramref name="moveAside"/> in place of
+    /// <see cref="StoredFile.MoveAside"/>, so a test can make keeping an unreadable file aside fail.
+    /// </summary>
+    internal EmbeddedDatabaseBackend(string dataFolder, IReadOnlyCollection<string>? objectBranches, Func<string, string> moveAside)
     {
         this.objectBranches = objectBranches ?? Array.Empty<string>();
         folder = dataFolder;
         FilePath = Path.Combine(dataFolder, FileName);
-        refusal = Load();
+        refusal = Load(moveAside);
     }
 
     public string Address => EmbeddedAddress;
@@ -123,7 +132,7 @@ public sealed class EmbeddedDatabaseBackend : IDatabaseBackend
     }
 
     /// <summary>Reads the file; returns why writes must be refused, or null.</summary>
-    string? Load()
+    string? Load(Func<string, string> moveAside)
     {
         var content = StoredFile.Read(FilePath, MaxFileBytes);
         if (content.Status == StoredFileStatus.Missing)
@@ -143,7 +152,7 @@ public sealed class EmbeddedDatabaseBackend : IDatabaseBackend
         string aside;
         try
         {
-            aside = StoredFile.MoveAside(FilePath);
+            aside = moveAside(FilePath);
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {

@@ -51,14 +51,16 @@ public sealed class SettingsStore
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    readonly Func<string, string> moveAside;
     bool dirty;
 
     // Set when an unreadable file could not be moved aside: until it is, saving would overwrite it.
     bool unreadableFileInPlace;
 
-    SettingsStore(string? filePath)
+    SettingsStore(string? filePath, Func<string, string> moveAside)
     {
         FilePath = filePath;
+        this.moveAside = moveAside;
     }
 
     /// <summary>The settings file, or null for a store that lives in memory only.</summary>
@@ -68,15 +70,21 @@ public sealed class SettingsStore
     public int SaveRequests { get; private set; }
 
     /// <summary>A store that is never written anywhere; <see cref="Save"/> does nothing.</summary>
-    public static SettingsStore InMemory() => new(null);
+    public static SettingsStore InMemory() => new(null, StoredFile.MoveAside);
 
     /// <summary>
     /// A store backed by <paramref name="filePath"/>, loaded from it when it exists. The folder and
     /// the file are created on the first save that has something to write.
     /// </summary>
-    public static SettingsStore Open(string filePath)
+    public static SettingsStore Open(string filePath) => Open(filePath, StoredFile.MoveAside);
+
+    /// <summary>
+    /// As <see cref="Open(string)"/>, with <paramref name="moveAside"/> in place of
+    /// <see cref="StoredFile.MoveAside"/>, so a test can make keeping an unreadable file aside fail.
+    /// </summary>
+    internal static SettingsStore Open(string filePath, Func<string, string> moveAside)
     {
-        var store = new SettingsStore(Path.GetFullPath(filePath));
+        var store = new SettingsStore(Path.GetFullPath(filePath), moveAside);
         store.Load();
         return store;
     }
@@ -128,10 +136,16 @@ public sealed class SettingsStore
             dirty = false;
             return;
         }
-        if (unreadableFileInPlace && !TryMoveUnreadableAside("it could not be read earlier"))
+        if (unreadableFileInPlace)
         {
-            Log.Error($"Settings not saved: the unreadable file {FilePath} is still in the way; the values stay in memory.");
-            return;
+            // Writing now would replace the file that could not be read; it is kept first, or
+            // nothing is written.
+            if (!TryMoveAside(out string aside, out string failure))
+            {
+                Log.Error($"Settings not saved: the unreadable file {FilePath} could not be moved aside ({failure}); the values stay in memory.");
+                return;
+            }
+            Log.Warning($"Kept the unreadable settings file {FilePath} as {aside} before saving.");
         }
 
         string tempPath = FilePath + ".tmp";
@@ -175,22 +189,25 @@ public sealed class SettingsStore
 
         entries.Clear();
         unreadableFileInPlace = true;
-        TryMoveUnreadableAside(problem);
+        if (TryMoveAside(out string aside, out string failure))
+            Log.Error($"Settings file {FilePath} is unreadable ({problem}); kept it as {aside} and starting from defaults.");
+        else
+            Log.Error($"Settings file {FilePath} is unreadable ({problem}) and could not be moved aside ({failure}); starting from defaults and not saving over it.");
     }
 
-    bool TryMoveUnreadableAside(string problem)
+    /// <summary>Moves the unreadable file out of the way; false, with why, when it stays in place.</summary>
+    bool TryMoveAside(out string aside, out string failure)
     {
-        string path = FilePath!;
+        aside = failure = "";
         try
         {
-            string aside = StoredFile.MoveAside(path);
+            aside = moveAside(FilePath!);
             unreadableFileInPlace = false;
-            Log.Error($"Settings file {path} is unreadable ({problem}); kept it as {aside} and starting from defaults.");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings file {path} is unreadable ({problem}) and could not be moved aside ({ex.Message}); starting from defaults and not saving over it.");
+            failure = ex.Message;
             return false;
         }
     }

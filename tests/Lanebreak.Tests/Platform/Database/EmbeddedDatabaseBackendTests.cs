@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Lanebreak.Platform.Database;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Tests.Platform.Storage;
@@ -147,6 +149,58 @@ public class EmbeddedDatabaseBackendTests : IDisposable
 
         Assert.Equal("2", ReadRaw(OpenWithUsers().Child("users/u1/xpLevel")));
         Assert.False(File.Exists(temporary));
+    }
+
+    [Fact]
+    public void A_large_file_of_many_thousands_of_records_loads_intact()
+    {
+        const int count = 20_000;
+        var users = new StringBuilder("{\"users\":{");
+        for (int i = 0; i < count; i++)
+        {
+            if (i > 0)
+                users.Append(',');
+            users.Append(CultureInfo.InvariantCulture,
+                $"\"user{i:D5}\":{{\"avatarId\":\"avatar{i % 12}\",\"currentNetWorth\":{i * 104_729L},\"frameId\":\"frame{i % 7}\"," +
+                $"\"userId\":\"user{i:D5}\",\"username\":\"Zoë the {i} 車 driver of the long road\",\"xpLevel\":{i % 90}}}");
+        }
+        string text = users.Append("}}").ToString();
+        Directory.CreateDirectory(scope.Folder);
+        File.WriteAllText(scope.DatabaseFile, text);
+        Assert.True(new FileInfo(scope.DatabaseFile).Length > 3 * 1024 * 1024, "the file is smaller than meant");
+
+        var root = OpenWithUsers();
+
+        Assert.Empty(scope.LogLines.Lines);
+        Assert.Equal(text, ReadRaw(root));
+        Assert.Equal(count, scope.Finish(root.Child("users").GetValueAsync()).ChildrenCount);
+    }
+
+    [Theory]
+    [InlineData("{\"users\":{\"u1\":{\"username\":\"Zoë\",\"xpLevel\":3}")]
+    [InlineData("{\"users\":{\"u1\":{\"username\":\"Zoë\",\"xpLevel\":3}},\"users\":{}}")]
+    public void An_unreadable_file_that_cannot_be_kept_aside_refuses_every_write_and_keeps_its_bytes(string content)
+    {
+        Directory.CreateDirectory(scope.Folder);
+        byte[] bytes = Encoding.UTF8.GetBytes(content);
+        File.WriteAllBytes(scope.DatabaseFile, bytes);
+
+        var root = scope.Use(new EmbeddedDatabaseBackend(scope.Folder, ["users"], _ => throw new IOException("Read-only file system")));
+
+        var line = Assert.Single(scope.LogLines.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("The database file " + scope.DatabaseFile + " is unreadable (", line.Message);
+        Assert.Contains("could not be kept aside (Read-only file system)", line.Message);
+        Assert.Equal(DependencyStatus.StorageUnavailable, scope.Finish(DatabaseClient.CheckDependenciesAsync()));
+        Assert.Null(ReadRaw(root));
+
+        scope.Fail(root.Child("users/u1/xpLevel").SetRawJsonValueAsync("4"));
+        scope.Fail(root.Child("users/u2").UpdateChildrenAsync(new Dictionary<string, object> { ["username"] = "Max" }));
+        scope.Fail(root.Child("users").SetRawJsonValueAsync("null"));
+        scope.Fail(root.Child("users").Push().SetRawJsonValueAsync("{\"xpLevel\":1}"));
+
+        Assert.Equal(bytes, File.ReadAllBytes(scope.DatabaseFile));
+        Assert.Equal(new[] { scope.DatabaseFile }, Directory.GetFileSystemEntries(scope.Folder));
+        Assert.Null(ReadRaw(root));
     }
 
     /// <summary>The one thing kept aside; the database path itself is free again.</summary>

@@ -308,6 +308,70 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(log.Lines(LogLevel.Error));
     }
 
+    [Fact]
+    public void A_large_file_with_long_names_in_every_group_loads_intact()
+    {
+        // A long-played game: every unlock, achievement and business level set, with long names.
+        string tail = "_" + string.Concat(Enumerable.Repeat("Zoë-車-🚗-driver-", 5));
+        var store = Reopen();
+        for (int i = 0; i < 3000; i++)
+            store.SetInt("achievement_current_levelach_" + i + tail, i * 7919 - 1_000_000);
+        for (int i = 0; i < 1000; i++)
+            store.SetFloat("SecondaryGunFireRate_" + i + tail, 1f / (i + 3));
+        for (int i = 0; i < 1000; i++)
+            store.SetString("UserName_" + i + tail, i + string.Concat(Enumerable.Repeat(" Zoë \"the driver\" 車", 12)));
+        store.Save();
+        Assert.True(new FileInfo(SettingsPath).Length > 768 * 1024, "the file is smaller than meant");
+
+        var read = Reopen();
+
+        Assert.Empty(log.Sink.Lines);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.unreadable-*"));
+        for (int i = 0; i < 3000; i++)
+            Assert.Equal(i * 7919 - 1_000_000, read.GetInt("achievement_current_levelach_" + i + tail, 1));
+        for (int i = 0; i < 1000; i++)
+            Assert.Equal(1f / (i + 3), read.GetFloat("SecondaryGunFireRate_" + i + tail));
+        for (int i = 0; i < 1000; i++)
+            Assert.Equal(i + string.Concat(Enumerable.Repeat(" Zoë \"the driver\" 車", 12)), read.GetString("UserName_" + i + tail));
+    }
+
+    [Theory]
+    [InlineData("{\"int\": {\"total_money\": 5000")]
+    [InlineData("{\"int\": {\"total_money\": 5000, \"total_money\": 6000}}")]
+    public void An_unreadable_file_that_cannot_be_moved_aside_is_never_saved_over(string content)
+    {
+        File.WriteAllText(SettingsPath, content);
+        bool moveFails = true;
+        var store = SettingsStore.Open(
+            SettingsPath, path => moveFails ? throw new IOException("Read-only file system") : StoredFile.MoveAside(path));
+
+        string line = Assert.Single(log.Lines(LogLevel.Error));
+        Assert.StartsWith("Settings file " + SettingsPath + " is unreadable (", line);
+        Assert.EndsWith("could not be moved aside (Read-only file system); starting from defaults and not saving over it.", line);
+        Assert.False(store.HasKey("total_money"));
+
+        store.SetInt("total_money", 10);
+        store.Save();
+        store.DeleteAll();
+        store.SetInt("XP_Level", 2);
+        store.Save();
+
+        Assert.Equal(content, File.ReadAllText(SettingsPath));
+        Assert.Equal(new[] { SettingsPath }, Directory.GetFileSystemEntries(folder.Path));
+        Assert.Equal(2, store.GetInt("XP_Level"));
+        Assert.Equal(3, log.Lines(LogLevel.Error).Count());
+        Assert.StartsWith("Settings not saved: the unreadable file " + SettingsPath + " could not be moved aside", log.Lines(LogLevel.Error).Last());
+
+        // Once it can be moved, the next save keeps it and then writes what is in memory.
+        moveFails = false;
+        store.Save();
+
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, "settings.json.unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains("Kept the unreadable settings file " + SettingsPath + " as " + aside, Assert.Single(log.Lines(LogLevel.Warning)));
+        Assert.Equal(2, Reopen().GetInt("XP_Level"));
+    }
+
     /// <summary>The one thing kept aside; the settings path itself is free again.</summary>
     string KeptAside()
     {
