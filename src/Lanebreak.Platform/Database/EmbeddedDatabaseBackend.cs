@@ -8,8 +8,8 @@ namespace Lanebreak.Platform.Database;
 /// The database as a JSON tree on this device, saved to "database.json" in the data folder after
 /// every write. A write that cannot be saved fails and leaves the tree as it was, so memory and
 /// file always agree. An unreadable file (not a regular file, larger than <see cref="MaxFileBytes"/>,
-/// not valid UTF-8, not JSON of the stored shape) is kept aside under another name and the tree
-/// starts empty.
+/// not valid UTF-8, not JSON of the stored shape, a key given twice in one object) is kept aside
+/// under another name and the tree starts empty.
 /// </summary>
 public sealed class EmbeddedDatabaseBackend : IDatabaseBackend
 {
