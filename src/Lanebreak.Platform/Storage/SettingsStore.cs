@@ -136,6 +136,9 @@ public sealed class SettingsStore
             dirty = false;
             return;
         }
+        // The unreadable file may have gone meanwhile (the player removed it): nothing is left to keep.
+        if (unreadableFileInPlace && !Path.Exists(FilePath))
+            unreadableFileInPlace = false;
         if (unreadableFileInPlace)
         {
             // Writing now would replace the file that could not be read; it is kept first, or

@@ -372,6 +372,21 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, Reopen().GetInt("XP_Level"));
     }
 
+    [Fact]
+    public void An_unreadable_file_that_could_not_be_moved_and_is_then_removed_no_longer_stops_the_saves()
+    {
+        File.WriteAllText(SettingsPath, "{ broken");
+        var store = SettingsStore.Open(SettingsPath, _ => throw new IOException("Read-only file system"));
+        store.SetInt("total_money", 10);
+        store.Save();
+        Assert.Equal("{ broken", File.ReadAllText(SettingsPath));
+
+        File.Delete(SettingsPath);
+        store.Save();
+
+        Assert.Equal(10, Reopen().GetInt("total_money"));
+    }
+
     /// <summary>The one thing kept aside; the settings path itself is free again.</summary>
     string KeptAside()
     {
