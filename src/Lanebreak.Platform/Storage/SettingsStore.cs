@@ -69,6 +69,9 @@ public sealed class SettingsStore
     /// <summary>How many times <see cref="Save"/> was asked for, whether or not it had anything to write.</summary>
     public int SaveRequests { get; private set; }
 
+    /// <summary>Raised after each save that put a new file in place.</summary>
+    public event Action? Written;
+
     /// <summary>A store that is never written anywhere; <see cref="Save"/> does nothing.</summary>
     public static SettingsStore InMemory() => new(null, StoredFile.MoveAside);
 
@@ -170,7 +173,9 @@ public sealed class SettingsStore
         {
             Log.Error($"Could not save settings to {FilePath}: {ex.Message} The previous file is kept and the values stay in memory.");
             DeleteQuietly(tempPath);
+            return;
         }
+        Written?.Invoke();
     }
 
     void Set(string key, Entry entry)

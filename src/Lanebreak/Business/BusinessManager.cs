@@ -138,15 +138,19 @@ public sealed class BusinessManager : Component
     }
 
     /// <summary>
-    /// Ten seconds of profit, held at one day's profit. The cap only limits what a tick adds:
-    /// earnings already above it (credited for time away) stay, so a tick never lowers them.
+    /// Credits the device time since the stored time, not the ten seconds of game time the wait
+    /// took: a stalled or slow frame loop, or a machine asleep with the scene open, lets game time
+    /// fall behind the clock, and that time is earned too. The stored time moves to now, so no
+    /// second is credited twice. What a tick adds stops at one day's profit; earnings already above
+    /// it (credited for time away) stay, so a tick never lowers them.
     /// </summary>
     void Tick()
     {
-        currentEarnings = Raised(currentEarnings, TickSeconds);
+        var now = StoredTime.Now;
+        currentEarnings = Raised(currentEarnings, (float)StoredTime.SecondsSince(lastCollectedTime, now));
         Settings.SetFloat(EarningsKey, currentEarnings);
-        lastCollectedTime = StoredTime.Now;
-        Settings.SetString(TimeKey, StoredTime.ToRoundTripText(lastCollectedTime));
+        lastCollectedTime = now;
+        Settings.SetString(TimeKey, StoredTime.ToRoundTripText(now));
         ShowEarnings();
         collectButton?.GameObject.SetActive(currentEarnings >= 1f);
     }
@@ -200,8 +204,10 @@ public sealed class BusinessManager : Component
 
     /// <summary>
     /// Pays the whole part of what the business has earned up to the press (the time since the
-    /// last tick included, within the tick's one-day hold) and drops the fraction. The stored time
-    /// becomes the press and the ticks count again from it, so nothing paid here is paid again.
+    /// last tick included, within the tick's one-day hold) and drops the fraction. What the int
+    /// limit of the money leaves no room for stays as earnings, to be collected once there is room.
+    /// The stored time becomes the press and the ticks count again from it, so nothing paid here is
+    /// paid again.
     /// </summary>
     public void CollectEarnings()
     {
@@ -210,11 +216,13 @@ public sealed class BusinessManager : Component
         int amount = WholePart(earned);
         if (amount <= 0)
             return;
-        StoredMoney.Add(SettingsKeys.TotalMoney, amount);
-        currentEarnings = 0f;
+        int paid = StoredMoney.AddUpToLimit(SettingsKeys.TotalMoney, amount);
+        if (paid <= 0)
+            return;
+        currentEarnings = AtMost(amount - paid);
         if (earningsText != null)
             earningsText.Value = currentEarnings.ToString("F2", CultureInfo.CurrentCulture) + "/" + currentProfit.ToString(CultureInfo.CurrentCulture) + "$";
-        Settings.SetFloat(EarningsKey, 0f);
+        Settings.SetFloat(EarningsKey, currentEarnings);
         lastCollectedTime = now;
         Settings.SetString(TimeKey, StoredTime.ToRoundTripText(now));
         if (earningsRoutine != null)
@@ -224,7 +232,14 @@ public sealed class BusinessManager : Component
         }
         SoundManager.instance?.PlayMoneyIncreaseSound();
         CollectMoneyWithAnimation();
-        collectButton?.GameObject.SetActive(false);
+        collectButton?.GameObject.SetActive(currentEarnings >= 1f);
+    }
+
+    /// <summary>The nearest float not above <paramref name="value"/>: kept earnings never round up into money not earned.</summary>
+    static float AtMost(int value)
+    {
+        float f = value;
+        return (double)f > value ? MathF.BitDecrement(f) : f;
     }
 
     static int WholePart(float earnings)

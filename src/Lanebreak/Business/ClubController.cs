@@ -127,17 +127,24 @@ public abstract class ClubController : Component
             profitAvailableVBtn?.SetActive(true);
     }
 
-    /// <summary>Pays what the club has earned up to this press, then counts again from now.</summary>
+    /// <summary>
+    /// Pays what the club has earned up to this press, then counts again from now. What the int
+    /// limit of the money leaves no room for stays earned: the stored time is set back by the time
+    /// that earned it, so it can be collected once there is room, and never twice.
+    /// </summary>
     public void CollectMoney()
     {
         currentEarnings = ComputeEarnings();
         if (currentEarnings < 1)
             return;
-        StoredMoney.Add(SettingsKeys.TotalMoney, currentEarnings);
-        currentEarnings = 0;
-        lastCollectTime = StoredTime.Now;
-        profitAvailableVBtn?.SetActive(false);
+        int paid = StoredMoney.AddUpToLimit(SettingsKeys.TotalMoney, currentEarnings);
+        if (paid < 1)
+            return;
+        currentEarnings -= paid;
+        lastCollectTime = StoredTime.Now - TimeSpan.FromTicks((long)currentEarnings * TimeSpan.TicksPerSecond / EARN_PER_SECOND);
+        profitAvailableVBtn?.SetActive(currentEarnings >= 1);
         ShowEarnings();
+        // The money and the time reach the file in one save.
         Settings.SetString(TimeKey, StoredTime.ToPackedText(lastCollectTime));
         Settings.Save();
         SoundManager.instance?.PlayMoneyIncreaseSound();

@@ -19,4 +19,18 @@ public static class StoredMoney
         Settings.SetInt(key, value);
         return value;
     }
+
+    /// <summary>
+    /// Adds as much of <paramref name="amount"/> as fits below the int limit and returns the part
+    /// added; the caller keeps the rest.
+    /// </summary>
+    public static int AddUpToLimit(string key, int amount)
+    {
+        int stored = Settings.GetInt(key, 0);
+        int added = (int)Math.Min(amount, (long)int.MaxValue - stored);
+        if (added <= 0)
+            return 0;
+        Settings.SetInt(key, stored + added);
+        return added;
+    }
 }

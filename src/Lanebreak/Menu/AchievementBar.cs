@@ -160,25 +160,28 @@ public sealed class AchievementBar : Component
             panel.Transform.SetAsLastSibling();
             panel.GetComponent<RewardPanelController>()?.SetRewardDetails(data.rewardType, data.rewardCount);
         }
-        SaveRewards(data.rewardType, data.rewardCount);
+        // The advance and the reward reach the file in one save, so a game killed at any moment
+        // keeps both or neither: a claim is never paid twice, nor advanced without its pay. The
+        // advance goes first because an XP reward saves inside AddXP.
         ClaimReward(level);
+        SaveRewards(data.rewardType, data.rewardCount);
+        Settings.Save();
+        ShowNextLevel();
     }
 
-    /// <summary>Pays a reward; money and gems stop at the int limit instead of wrapping.</summary>
+    /// <summary>Pays a reward in memory, for the claim's save; money and gems stop at the int limit instead of wrapping.</summary>
     static void SaveRewards(string rewardType, int rewardCount)
     {
         switch (rewardType)
         {
             case "Money":
                 Settings.SetInt(SettingsKeys.TotalMoney, GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalMoney), rewardCount));
-                Settings.Save();
                 break;
             case "Exp":
                 XPSystem.Instance?.AddXP(rewardCount);
                 break;
             case "gem":
                 Settings.SetInt(SettingsKeys.TotalGem, GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalGem), rewardCount));
-                Settings.Save();
                 break;
             default:
                 Log.Info("Reward type not found");
@@ -186,10 +189,11 @@ public sealed class AchievementBar : Component
         }
     }
 
-    void ClaimReward(int level)
+    /// <summary>Moves the row past the claimed level, in memory, for the claim's save.</summary>
+    void ClaimReward(int level) => Settings.SetInt(LevelKeyPrefix + achievementID, level + 1);
+
+    void ShowNextLevel()
     {
-        Settings.SetInt(LevelKeyPrefix + achievementID, level + 1);
-        Settings.Save();
         TaskDetails?.SetActive(true);
         TaskCompleted?.SetActive(false);
         if (achievementConfigInThisBar != null)

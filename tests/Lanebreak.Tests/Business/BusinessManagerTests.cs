@@ -1,3 +1,4 @@
+using Lanebreak.Business;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
 using Lanebreak.Scenes;
@@ -219,17 +220,18 @@ public sealed class BusinessManagerTests : IDisposable
         // The tick that was due three seconds after the press does not pay those seconds again.
         s.Play(5);
         Assert.Equal("0.00/86400$", s.EarningsOf(Hotel));
+        // The first tick after the press credits the 11 s the clock has moved since it.
         s.Play(6);
-        Assert.Equal("10.00/86.4K$", s.EarningsOf(Hotel));
+        Assert.Equal("11.00/86.4K$", s.EarningsOf(Hotel));
 
         // Back at once: everything up to the last tick is paid or shown, nothing more is due.
         s.Enter();
-        Assert.Equal("10.00/86.4K$", s.EarningsOf(Hotel));
+        Assert.Equal("11.00/86.4K$", s.EarningsOf(Hotel));
 
         // Leaving right after a collect: the next start credits only the time since the press.
         s.Clock.Advance(TimeSpan.FromSeconds(4));
         s.Click(BusinessScene.CollectButton(Hotel));
-        Assert.Equal(100 + 1_251 + 14, s.Money);
+        Assert.Equal(100 + 1_251 + 15, s.Money);
         s.Clock.Advance(TimeSpan.FromSeconds(30));
         s.Enter();
         Assert.Equal("30.00/86.4K$", s.EarningsOf(Hotel));
@@ -243,6 +245,75 @@ public sealed class BusinessManagerTests : IDisposable
         s.Enter();
         s.Click(BusinessScene.CollectButton(Hotel));
         Assert.Equal(int.MaxValue, s.Money);
+    }
+
+    [Theory]
+    // An hour asleep with the scene open: one tick.
+    [InlineData(3_600, 1, "3600.00/86.4K$")]
+    // A frame loop at two thirds of real speed for 900 s of device time.
+    [InlineData(15, 60, "900.00/86.4K$")]
+    // Two days during one tick: held at one day's profit.
+    [InlineData(2 * 86_400, 1, "86400.00/86.4K$")]
+    public void A_tick_credits_the_device_time_since_the_last_one_when_game_time_falls_behind(int clockSecondsPerTick, int ticks, string shown)
+    {
+        s.Owned(Hotel, 1, 86_400, 10_000, 0f, s.Clock.Now);
+        s.Enter();
+        for (int i = 0; i < ticks; i++)
+        {
+            s.Clock.Advance(TimeSpan.FromSeconds(clockSecondsPerTick));
+            s.H.StepSeconds(10f);
+        }
+
+        Assert.Equal(shown, s.EarningsOf(Hotel));
+        Assert.Equal(s.Clock.Now, s.StoredTimeOf(Hotel));
+        // Each second was credited once: nothing more is due at the next start or the next tick.
+        s.Enter();
+        Assert.Equal(shown, s.EarningsOf(Hotel));
+        s.H.StepSeconds(10f);
+        Assert.Equal(shown, s.EarningsOf(Hotel));
+    }
+
+    [Theory]
+    // What the int limit leaves no room for stays as earnings.
+    [InlineData(int.MaxValue - 100, 5_000f, int.MaxValue, 4_900)]
+    [InlineData(int.MaxValue - 5_000, 5_000.75f, int.MaxValue, 0)]
+    // At the limit a press pays nothing and changes nothing.
+    [InlineData(int.MaxValue, 5_000f, int.MaxValue, 5_000)]
+    public void A_collect_pays_up_to_the_int_limit_and_keeps_the_rest_to_collect_later(int money, float earnings, int moneyAfter, int kept)
+    {
+        s.Money = money;
+        s.Owned(Hotel, 1, 50_000, 10_000, earnings, s.Clock.Now);
+        s.Enter();
+        s.Click(BusinessScene.CollectButton(Hotel));
+
+        Assert.Equal(moneyAfter, s.Money);
+        Assert.Equal(kept, Settings.GetFloat("hotel_earnings"));
+        Assert.Equal(kept >= 1, s.Shown(BusinessScene.CollectButton(Hotel)));
+        Assert.Equal(money == moneyAfter ? 0 : 1, s.H.Audio.CountPlays("moneyIncrease"));
+
+        // Once money is spent there is room, and the rest is paid, once.
+        s.Money = 1_000;
+        s.Click(BusinessScene.CollectButton(Hotel));
+        s.Click(BusinessScene.CollectButton(Hotel));
+        Assert.Equal(1_000 + kept, s.Money);
+        Assert.Equal(0f, Settings.GetFloat("hotel_earnings"));
+    }
+
+    [Fact]
+    public void A_business_at_level_20_asked_to_upgrade_directly_keeps_its_money_and_level()
+    {
+        s.Money = 10_000_000;
+        s.Owned(Hotel, 20, 525_000, 200_000, 0f, s.Clock.Now);
+        s.Enter();
+        var hotel = s.H.Engine.Objects.Select(o => o.GetComponent<BusinessManager>()).Single(b => b != null && b.businessName == Hotel)!;
+
+        s.H.OnMainThread(hotel.UpgradeBusiness);
+
+        Assert.Equal(10_000_000, s.Money);
+        Assert.Equal((20, 525_000, 200_000), (Settings.GetInt("hotel_level"), Settings.GetInt("hotel_profit"), Settings.GetInt("hotel_upgrade_cost")));
+        Assert.Equal(20, hotel.currentLevel);
+        Assert.Equal("Max Level", s.Text(BusinessScene.UpgradeCostText(Hotel)));
+        Assert.Equal(0, s.H.Audio.CountPlays("upgrade"));
     }
 
     [Fact]

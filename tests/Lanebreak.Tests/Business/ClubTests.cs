@@ -177,6 +177,60 @@ public sealed class ClubTests : IDisposable
     }
 
     [Fact]
+    public void A_club_collect_pays_up_to_the_int_limit_and_keeps_the_rest_earned_in_one_save()
+    {
+        using var saves = new Lanebreak.Tests.Harness.SettingsFileRecorder();
+        // Room for 100 of the 1,000 s earned.
+        s.Money = int.MaxValue - 100 * 115;
+        Joined(M, s.Clock.Now.AddSeconds(-1_000));
+        s.Enter();
+        s.H.StepSeconds(1f); // the refresh that shows the collect button
+        int writes = saves.WriteCount;
+        s.Click(BusinessScene.CollectButton(M));
+
+        Assert.Equal(int.MaxValue, s.Money);
+        Assert.Equal("103.5K / 10M", s.Text(BusinessScene.EarningsText(M)));
+        Assert.True(s.Shown(BusinessScene.CollectButton(M)));
+        // One save holds the payment and the time that keeps the other 900 s earned.
+        Assert.Equal(writes + 1, saves.WriteCount);
+        var disk = saves.AfterWrite(writes);
+        Assert.Equal(int.MaxValue, disk.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(StoredTime.ToPackedText(s.Clock.Now.AddSeconds(-900)), disk.GetString(MillionareTime));
+
+        // A new visit still shows the rest, and once money is spent it is paid, once.
+        s.Enter();
+        s.H.StepSeconds(1f);
+        Assert.Equal("103.5K / 10M", s.Text(BusinessScene.EarningsText(M)));
+        s.Money = 0;
+        s.Click(BusinessScene.CollectButton(M));
+        s.Click(BusinessScene.CollectButton(M));
+        Assert.Equal(900 * 115, s.Money);
+        Assert.Equal("0 / 10M", s.Text(BusinessScene.EarningsText(M)));
+    }
+
+    [Theory]
+    [InlineData(M, 100, "114.9K / 10M")]
+    [InlineData(B, 1_000, "4.164M / 100M")]
+    public void A_club_collect_fills_the_money_to_the_int_limit_and_shows_what_is_left(string club, int room, string shown)
+    {
+        s.Money = int.MaxValue - room;
+        Joined(club, s.Clock.Now.AddSeconds(club == M ? -1_000 : -3_600));
+        s.Enter();
+        s.H.StepSeconds(1f);
+        s.Click(BusinessScene.CollectButton(club));
+
+        Assert.Equal(int.MaxValue, s.Money);
+        Assert.Equal(shown, s.Text(BusinessScene.EarningsText(club)));
+        Assert.True(s.Shown(BusinessScene.CollectButton(club)));
+
+        // With no room left a press pays nothing and keeps the earnings.
+        s.Click(BusinessScene.CollectButton(club));
+        Assert.Equal(int.MaxValue, s.Money);
+        Assert.Equal(shown, s.Text(BusinessScene.EarningsText(club)));
+        Assert.Equal(1, s.H.Audio.CountPlays("moneyIncrease"));
+    }
+
+    [Fact]
     public void A_clock_set_back_shows_nothing_earned_takes_nothing_and_counts_from_the_new_now()
     {
         s.Money = 70;

@@ -15,6 +15,7 @@ public sealed class AchievementTests : IDisposable
     readonly GameHarness h = new();
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
     string? resourceFolder;
+    SettingsFileRecorder? saves;
 
     public AchievementTests()
     {
@@ -31,6 +32,15 @@ public sealed class AchievementTests : IDisposable
             Directory.Delete(resourceFolder, recursive: true);
         Resources.ClearRegistries();
         h.Dispose();
+        saves?.Dispose();
+    }
+
+    /// <summary>Settings in a file whose every save is kept, set up as a returning player's.</summary>
+    SettingsFileRecorder RecordSaves()
+    {
+        saves = new SettingsFileRecorder();
+        Settings.SetInt(SettingsKeys.IsFirstTime, 0);
+        return saves;
     }
 
     /// <summary>Starts the menu, then opens the achievements panel from the left side panel.</summary>
@@ -201,6 +211,61 @@ public sealed class AchievementTests : IDisposable
 
         h.StepSeconds(1.1f);
         Assert.Equal(amount.ToString(CultureInfo.InvariantCulture), reward.rewardCoundText!.Value);
+    }
+
+    /// <summary>What the file holds of a reward: money, gems or the XP amount.</summary>
+    static int RewardOnDisk(SettingsStore disk, string type) => type switch
+    {
+        "Money" => disk.GetInt(SettingsKeys.TotalMoney),
+        "gem" => disk.GetInt(SettingsKeys.TotalGem),
+        _ => disk.GetInt(SettingsKeys.XPAmount),
+    };
+
+    [Theory]
+    [MemberData(nameof(Claims))]
+    public void Every_save_a_claim_makes_holds_both_its_reward_and_its_advance(string id, int level, string counter, string type, int amount)
+    {
+        var recorder = RecordSaves();
+        var parts = counter.Split('=');
+        Settings.SetInt(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture));
+        Settings.SetInt(AchievementBar.LevelKeyPrefix + id, level);
+        Settings.SetInt(SettingsKeys.XPNextLevel, 100_000);
+        OpenPanel();
+        h.Step(3);
+        var before = recorder.AfterWrite(recorder.WriteCount - 1);
+        int reward = RewardOnDisk(before, type);
+        Assert.Equal(level, before.GetInt(AchievementBar.LevelKeyPrefix + id));
+        int first = recorder.WriteCount;
+
+        Claim(Row(id));
+        h.Step(3);
+
+        Assert.True(recorder.WriteCount > first);
+        // A kill right after any of these saves leaves the claim done and paid, never one without the other.
+        for (int i = first; i < recorder.WriteCount; i++)
+        {
+            var disk = recorder.AfterWrite(i);
+            Assert.Equal((reward + amount, level + 1), (RewardOnDisk(disk, type), disk.GetInt(AchievementBar.LevelKeyPrefix + id)));
+        }
+    }
+
+    [Fact]
+    public void A_game_killed_right_after_a_claims_first_save_does_not_offer_the_claim_again()
+    {
+        var recorder = RecordSaves();
+        Settings.SetInt(SettingsKeys.TotalMoney, 10_000);
+        OpenPanel();
+        int first = recorder.WriteCount;
+        Claim(Row("ach_1"));
+        Assert.Equal(5, Settings.GetInt(SettingsKeys.TotalGem));
+
+        // The next start reads the file as that save left it.
+        Settings.Store = recorder.AfterWrite(first);
+        OpenPanel();
+
+        Assert.False(Completed(Row("ach_1")));
+        Assert.Equal("Hold 50K money", Text(Row("ach_1").TaskDetails!, "TaskName"));
+        Assert.Equal(5, Settings.GetInt(SettingsKeys.TotalGem));
     }
 
     [Theory]
