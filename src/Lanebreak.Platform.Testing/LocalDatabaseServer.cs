@@ -8,7 +8,7 @@ namespace Lanebreak.Platform.Testing;
 
 /// <summary>
 /// A small server of the hosted database's REST protocol on 127.0.0.1, holding one JSON tree:
-/// <c>GET</c> (with <c>orderBy</c>, <c>startAt</c>, <c>limitToLast</c>, <c>shallow</c>), <c>PUT</c>,
+/// <c>GET</c> (with <c>orderBy</c>, <c>startAt</c>, <c>endAt</c>, <c>limitToLast</c>, <c>shallow</c>), <c>PUT</c>,
 /// <c>PATCH</c> and <c>DELETE</c> on <c>/{path}.json</c>, errors as <c>{"error": ...}</c>. Query
 /// results come in a scrambled order, as the protocol promises no order. For tests, faults can
 /// be queued for the next requests; a player can run it by hand and point the game at it.

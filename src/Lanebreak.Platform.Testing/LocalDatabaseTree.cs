@@ -110,7 +110,7 @@ internal sealed class LocalDatabaseTree
     (int, string) Read(List<string> segments, IReadOnlyDictionary<string, string> query)
     {
         var node = DatabaseTree.Read(root, segments);
-        bool filtered = query.ContainsKey("orderBy") || query.ContainsKey("startAt") || query.ContainsKey("limitToLast");
+        bool filtered = query.ContainsKey("orderBy") || query.ContainsKey("startAt") || query.ContainsKey("endAt") || query.ContainsKey("limitToLast");
         if (query.TryGetValue("shallow", out var shallow) && shallow == "true")
         {
             if (filtered)
@@ -125,7 +125,7 @@ internal sealed class LocalDatabaseTree
         if (!filtered)
             return (200, node is null ? "null" : DatabaseJson.Write(node, keepTopOrder: false));
         if (!query.TryGetValue("orderBy", out var orderBy))
-            return Error(400, "orderBy is needed with startAt or limitToLast.");
+            return Error(400, "orderBy is needed with startAt, endAt or limitToLast.");
         QueryParameters parameters;
         try
         {
@@ -157,19 +157,24 @@ internal sealed class LocalDatabaseTree
         if (by != "$key")
             parameters = parameters.WithOrderByChild(DatabasePath.SplitOrThrow(by));
         if (query.TryGetValue("startAt", out var startAt))
-        {
-            using var document = JsonDocument.Parse(startAt);
-            var value = document.RootElement;
-            parameters = parameters.WithStartAt(value.ValueKind switch
-            {
-                JsonValueKind.Number => OrderValue.FromNumber(value.GetDouble()),
-                JsonValueKind.String => OrderValue.FromString(value.GetString()!),
-                _ => throw new FormatException("startAt must be a number or a string."),
-            });
-        }
+            parameters = parameters.WithStartAt(Bound("startAt", startAt));
+        if (query.TryGetValue("endAt", out var endAt))
+            parameters = parameters.WithEndAt(Bound("endAt", endAt));
         if (query.TryGetValue("limitToLast", out var limit))
             parameters = parameters.WithLimitToLast(int.Parse(limit, NumberStyles.None, CultureInfo.InvariantCulture));
         return parameters;
+    }
+
+    static OrderValue Bound(string name, string text)
+    {
+        using var document = JsonDocument.Parse(text);
+        var value = document.RootElement;
+        return value.ValueKind switch
+        {
+            JsonValueKind.Number => OrderValue.FromNumber(value.GetDouble()),
+            JsonValueKind.String => OrderValue.FromString(value.GetString()!),
+            _ => throw new FormatException(name + " must be a number or a string."),
+        };
     }
 
     static uint Scramble(string key)

@@ -19,6 +19,9 @@ public sealed class DataSnapshot
         this.queryOrdered = queryOrdered;
     }
 
+    /// <summary>The value as stored, for the platform's own checks.</summary>
+    internal JsonNode? Node => node;
+
     /// <summary>The key of the location read; null for the root.</summary>
     public string? Key { get; }
 

@@ -60,7 +60,7 @@ internal static class DatabaseOrdering
             if (child is null)
                 continue;
             var value = ValueOf(key, child, query);
-            if (query.StartAt is { } start && value.CompareTo(start) < 0)
+            if (!query.InBounds(value))
                 continue;
             if (greatest is null)
             {
@@ -91,14 +91,15 @@ internal static class DatabaseOrdering
         int count = 0;
         foreach (var (key, child) in obj)
         {
-            if (child is null)
-                continue;
-            if (query.StartAt is { } start && ValueOf(key, child, query).CompareTo(start) < 0)
-                continue;
-            count++;
+            if (child is not null && Counts(key, child, query))
+                count++;
         }
         return query.LimitToLast is { } limit ? Math.Min(count, limit) : count;
     }
+
+    /// <summary>Whether a count of the query takes this child: within the bounds, and of the count's shape when it has one.</summary>
+    public static bool Counts(string key, JsonNode child, QueryParameters query) =>
+        query.InBounds(ValueOf(key, child, query)) && (query.CountOnly is not { } shape || shape.Admits(child));
 
     /// <summary>The value a child is ordered by: its value at the query's child path, else its key.</summary>
     public static OrderValue ValueOf(string key, JsonNode? child, QueryParameters query) =>

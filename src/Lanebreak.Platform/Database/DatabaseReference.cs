@@ -70,10 +70,14 @@ public sealed class DatabaseReference
         return database.Backend.UpdateAsync(segments, entries);
     });
 
-    /// <summary>Reads the value here; children come by key.</summary>
-    public Task<DataSnapshot> GetValueAsync() => MainThreadCompletion.Run(
-        () => IsValid ? database.Backend.GetAsync(segments, null) : Task.FromResult<JsonNode?>(null),
-        node => new DataSnapshot(Key, node, queryOrdered: false));
+    /// <summary>
+    /// Reads the value here; children come by key. A cancelled <paramref name="cancel"/> ends the
+    /// task as cancelled, on the main thread, whatever the backend is still doing.
+    /// </summary>
+    public Task<DataSnapshot> GetValueAsync(CancellationToken cancel = default) => MainThreadCompletion.Run(
+        () => IsValid ? database.Backend.GetAsync(segments, null, cancel) : Task.FromResult<JsonNode?>(null),
+        node => new DataSnapshot(Key, node, queryOrdered: false),
+        cancel);
 
     public DatabaseQuery OrderByChild(string path) => new DatabaseQuery(this, QueryParameters.ByKey).OrderByChild(path);
 
@@ -82,6 +86,10 @@ public sealed class DatabaseReference
     public DatabaseQuery StartAt(double value) => new DatabaseQuery(this, QueryParameters.ByKey).StartAt(value);
 
     public DatabaseQuery StartAt(string value) => new DatabaseQuery(this, QueryParameters.ByKey).StartAt(value);
+
+    public DatabaseQuery EndAt(double value) => new DatabaseQuery(this, QueryParameters.ByKey).EndAt(value);
+
+    public DatabaseQuery EndAt(string value) => new DatabaseQuery(this, QueryParameters.ByKey).EndAt(value);
 
     /// <summary>The address of this location, such as "embedded://lanebreak/users/-Nabc".</summary>
     public override string ToString()

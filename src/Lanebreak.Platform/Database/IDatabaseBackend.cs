@@ -27,6 +27,16 @@ public interface IDatabaseBackend
     async Task<int> CountAsync(IReadOnlyList<string> path, QueryParameters query) =>
         DatabaseOrdering.Count(await GetAsync(path, query).ConfigureAwait(false), query);
 
+    /// <summary>
+    /// As <see cref="GetAsync(IReadOnlyList{string}, QueryParameters?)"/>; a backend that waits on
+    /// something slow gives up when <paramref name="cancel"/> is cancelled. The default ignores it:
+    /// the client stops waiting all the same.
+    /// </summary>
+    Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query, CancellationToken cancel) => GetAsync(path, query);
+
+    /// <summary>As <see cref="CountAsync(IReadOnlyList{string}, QueryParameters)"/>, given up on when <paramref name="cancel"/> is cancelled.</summary>
+    Task<int> CountAsync(IReadOnlyList<string> path, QueryParameters query, CancellationToken cancel) => CountAsync(path, query);
+
     /// <summary>Replaces the value at <paramref name="path"/>; null removes it.</summary>
     Task SetAsync(IReadOnlyList<string> path, JsonNode? value);
 

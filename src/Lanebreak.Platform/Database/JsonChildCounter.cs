@@ -6,7 +6,7 @@ namespace Lanebreak.Platform.Database;
 /// <summary>
 /// Counts the children of a JSON object as its text streams in, one child in memory at a time:
 /// a count of many records never holds them together, nor the whole text. With a query, each
-/// child is read and kept only when the query's lower bound admits it.
+/// child is read and kept only when it lies within the query's bounds and has the count's shape.
 /// </summary>
 internal sealed class JsonChildCounter
 {
@@ -139,8 +139,7 @@ internal sealed class JsonChildCounter
             return;
         if (!DatabasePath.IsValidKey(key))
             throw new ArgumentException("Invalid database key.");
-        if (query.StartAt is { } start && DatabaseOrdering.ValueOf(key, child, query).CompareTo(start) < 0)
-            return;
-        Count++;
+        if (DatabaseOrdering.Counts(key, child, query))
+            Count++;
     }
 }

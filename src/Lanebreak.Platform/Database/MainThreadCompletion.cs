@@ -13,14 +13,20 @@ internal static class MainThreadCompletion
     /// <summary>
     /// As <see cref="Run{T}(Func{Task{T}})"/>, turning the backend's result into the caller's on
     /// the main thread. Continuations run inline, never through an await, so a result is handed
-    /// over on the first pump after the backend answers, not a thread-pool hop later.
+    /// over on the first pump after the backend answers, not a thread-pool hop later. When
+    /// <paramref name="cancel"/> is cancelled first, the caller's task ends as cancelled on the
+    /// next pump and the backend's late result is dropped.
     /// </summary>
-    public static Task<T> Run<TSource, T>(Func<Task<TSource>> start, Func<TSource, T> map)
+    public static Task<T> Run<TSource, T>(Func<Task<TSource>> start, Func<TSource, T> map, CancellationToken cancel = default)
     {
         var completion = new TaskCompletionSource<T>(TaskCreationOptions.None);
+        var queue = MainThread.Queue;
         var work = Started(start);
-        HandOver(work, completion.SetException, completion.SetCanceled, () =>
+        var registration = StopWaitingOn(cancel, queue, () => completion.TrySetCanceled(cancel));
+        HandOver(work, queue, registration, e => completion.TrySetException(e), () => completion.TrySetCanceled(), () =>
         {
+            if (completion.Task.IsCompleted)
+                return;
             T result;
             try
             {
@@ -28,10 +34,10 @@ internal static class MainThreadCompletion
             }
             catch (Exception e)
             {
-                completion.SetException(e);
+                completion.TrySetException(e);
                 return;
             }
-            completion.SetResult(result);
+            completion.TrySetResult(result);
         });
         return completion.Task;
     }
@@ -39,24 +45,33 @@ internal static class MainThreadCompletion
     public static Task Run(Func<Task> start)
     {
         var completion = new TaskCompletionSource(TaskCreationOptions.None);
-        HandOver(Started(start), completion.SetException, completion.SetCanceled, completion.SetResult);
+        HandOver(Started(start), MainThread.Queue, default, completion.SetException, completion.SetCanceled, completion.SetResult);
         return completion.Task;
     }
 
-    /// <summary>Once the work has ended, posts its outcome to the main-thread queue current now.</summary>
-    static void HandOver(Task work, Action<IEnumerable<Exception>> fail, Action cancel, Action succeed)
+    /// <summary>Posts <paramref name="stop"/> to the queue when the token is cancelled.</summary>
+    static CancellationTokenRegistration StopWaitingOn(CancellationToken cancel, MainThreadQueue queue, Action stop) =>
+        cancel.CanBeCanceled ? cancel.Register(() => queue.Post(_ => stop(), null)) : default;
+
+    /// <summary>Once the work has ended, posts its outcome to the queue.</summary>
+    static void HandOver(
+        Task work, MainThreadQueue queue, CancellationTokenRegistration registration,
+        Action<IEnumerable<Exception>> fail, Action cancel, Action succeed)
     {
-        var queue = MainThread.Queue;
         work.ContinueWith(
-            done => queue.Post(_ =>
+            done =>
             {
-                if (done.IsFaulted)
-                    fail(done.Exception!.InnerExceptions);
-                else if (done.IsCanceled)
-                    cancel();
-                else
-                    succeed();
-            }, null),
+                registration.Dispose();
+                queue.Post(_ =>
+                {
+                    if (done.IsFaulted)
+                        fail(done.Exception!.InnerExceptions);
+                    else if (done.IsCanceled)
+                        cancel();
+                    else
+                        succeed();
+                }, null);
+            },
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);

@@ -9,7 +9,7 @@ namespace Lanebreak.Platform.Database;
 
 /// <summary>
 /// The hosted service over its REST protocol: <c>GET {address}/{path}.json</c> for reads (with
-/// <c>orderBy</c>, <c>startAt</c> and <c>limitToLast</c>, values JSON-encoded), <c>PUT</c> to set a
+/// <c>orderBy</c>, <c>startAt</c>, <c>endAt</c> and <c>limitToLast</c>, values JSON-encoded), <c>PUT</c> to set a
 /// value, <c>PATCH</c> to update children, <c>DELETE</c> to remove. The service's JSON objects
 /// carry no order; the client orders query results itself.
 /// </summary>
@@ -69,16 +69,20 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
         return Task.FromResult(DependencyStatus.Available);
     }
 
-    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query) =>
-        AfterWrites(() => Send(HttpMethod.Get, path, QueryText(query), null, ReadTree));
+    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query) => GetAsync(path, query, CancellationToken.None);
 
-    public Task<int> CountAsync(IReadOnlyList<string> path, QueryParameters query)
+    public Task<JsonNode?> GetAsync(IReadOnlyList<string> path, QueryParameters? query, CancellationToken cancel) =>
+        AfterWrites(() => Send(HttpMethod.Get, path, QueryText(query), null, ReadTree, cancel), cancel);
+
+    public Task<int> CountAsync(IReadOnlyList<string> path, QueryParameters query) => CountAsync(path, query, CancellationToken.None);
+
+    public Task<int> CountAsync(IReadOnlyList<string> path, QueryParameters query, CancellationToken cancel)
     {
         // The protocol's shallow read (keys only) cannot be mixed with a query: it serves a
         // plain count, and a filtered one reads the whole answer and counts it as it goes.
-        if (query.OrderByChild is null && query.StartAt is null && query.LimitToLast is null)
-            return AfterWrites(() => Send(HttpMethod.Get, path, "shallow=true", null, (answer, what, cancel) => CountChildren(answer, what, null, cancel)));
-        return AfterWrites(() => Send(HttpMethod.Get, path, QueryText(query), null, (answer, what, cancel) => CountChildren(answer, what, query, cancel)));
+        if (!query.Filters && query.CountOnly is null)
+            return AfterWrites(() => Send(HttpMethod.Get, path, "shallow=true", null, (answer, what, token) => CountChildren(answer, what, null, token), cancel), cancel);
+        return AfterWrites(() => Send(HttpMethod.Get, path, QueryText(query), null, (answer, what, token) => CountChildren(answer, what, query, token), cancel), cancel);
     }
 
     public Task SetAsync(IReadOnlyList<string> path, JsonNode? value) => value is null
@@ -107,34 +111,41 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
         }
     }
 
-    Task<T> AfterWrites<T>(Func<Task<T>> send)
+    Task<T> AfterWrites<T>(Func<Task<T>> send, CancellationToken cancel)
     {
         Task previous;
         lock (gate)
             previous = lastWrite;
-        return Sequenced(previous, send);
+        return Sequenced(previous, send, cancel);
     }
 
-    static async Task<T> Sequenced<T>(Task previous, Func<Task<T>> send)
+    static async Task<T> Sequenced<T>(Task previous, Func<Task<T>> send, CancellationToken cancel = default)
     {
         try
         {
-            await previous.ConfigureAwait(false);
+            await previous.WaitAsync(cancel).ConfigureAwait(false);
         }
-        catch (Exception)
+        catch (Exception) when (!cancel.IsCancellationRequested)
         {
             // The earlier write has reported its own failure to its caller.
         }
         return await send().ConfigureAwait(false);
     }
 
+    /// <summary>
+    /// One request within the time-out; a cancelled <paramref name="cancel"/> (the caller gave up)
+    /// ends it at once as cancelled.
+    /// </summary>
     async Task<T> Send<T>(
-        HttpMethod method, IReadOnlyList<string> path, string? query, string? body, Func<Stream, string, CancellationToken, Task<T>> read)
+        HttpMethod method, IReadOnlyList<string> path, string? query, string? body,
+        Func<Stream, string, CancellationToken, Task<T>> read, CancellationToken cancel = default)
     {
         string what = method.Method + " /" + string.Join("/", path);
         if (baseUri is null)
             throw new DatabaseException(addressProblem!);
-        using var timeout = new CancellationTokenSource(Timeout);
+        cancel.ThrowIfCancellationRequested();
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        timeout.CancelAfter(Timeout);
         using var request = new HttpRequestMessage(method, RequestUri(path, query));
         if (body is not null)
             request.Content = new StringContent(body, Encoding.UTF8, "application/json");
@@ -149,7 +160,7 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
             }
             return await read(answer, what, timeout.Token).ConfigureAwait(false);
         }
-        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested && !cancel.IsCancellationRequested)
         {
             throw new DatabaseException("The database did not answer " + what + " within "
                 + Timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture) + " s.");
@@ -303,12 +314,14 @@ public sealed class RestDatabaseBackend : IDatabaseBackend, IDisposable
     {
         if (query is null)
             return null;
-        var parts = new List<string>(3)
+        var parts = new List<string>(4)
         {
             "orderBy=" + Uri.EscapeDataString(JsonSerializer.Serialize(query.OrderByChild is { } child ? string.Join("/", child) : "$key")),
         };
         if (query.StartAt is { } start)
             parts.Add("startAt=" + Uri.EscapeDataString(JsonValueOf(start)));
+        if (query.EndAt is { } end)
+            parts.Add("endAt=" + Uri.EscapeDataString(JsonValueOf(end)));
         if (query.LimitToLast is { } limit)
             parts.Add("limitToLast=" + limit.ToString(CultureInfo.InvariantCulture));
         return string.Join("&", parts);

@@ -11,6 +11,10 @@ public static class SettingsKeys
     public const string XPLevel = "XP_Level";
     public const string UserId = "UserId";
     public const string UserName = "UserName";
+
+    /// <summary>The key a record is being created under, kept until it is stored so that every try writes the same record.</summary>
+    public const string PendingUserId = "PendingUserId";
+
     public const string IsFirstTime = "IsFirstTime";
     public const string CurrentCar = "currentCar";
     public const string SelectedGun = "SelectedGun";

@@ -5,15 +5,17 @@ using Lanebreak.Platform.UI;
 namespace Lanebreak.Online;
 
 /// <summary>
-/// Asks for the player's name on a first run and creates the online user record. It goes only
-/// once the record is stored; a save that stores nothing leaves it up with a red line, to try again.
+/// Asks for the player's name on a first run and creates the online user record. It goes by
+/// itself once the record is stored. A save that stores nothing leaves it up with a red line and
+/// a close button: the player may try again, or close it and play without the record; it asks
+/// again at the next start.
 /// </summary>
 public sealed class CreateAccountPopupPanel : Component
 {
     public const string EmptyName = "Please Enter valid name !";
     public const string Saving = "saving details.Please wait...";
     public const string Success = "success !";
-    public const string NotSaved = "Your name could not be saved. Please try again.";
+    public const string NotSaved = "Your name could not be saved. Try again, or close this and play on.";
 
     static readonly Color32 SuccessGreen = new(0, 255, 0, 255);
     static readonly Color32 FailureRed = new(255, 60, 60, 255);
@@ -21,6 +23,9 @@ public sealed class CreateAccountPopupPanel : Component
     public InputField? inputField;
     public Button? okBtn;
     public Text? warningTxt;
+
+    /// <summary>Hidden until a save has failed; closes the popup without a record.</summary>
+    public Button? closeBtn;
 
     // One save at a time: a second OK while the first runs would make a second record.
     bool saving;
@@ -32,6 +37,11 @@ public sealed class CreateAccountPopupPanel : Component
         {
             neutral = warningTxt.Color;
             warningTxt.GameObject.SetActive(false);
+        }
+        if (closeBtn != null)
+        {
+            closeBtn.GameObject.SetActive(false);
+            closeBtn.OnClick.AddListener(ClosePanel);
         }
         okBtn?.OnClick.AddListener(OnOkBtnPressedWrapper);
         // Enter in the name field is the same as OK; the field has the keyboard from the start.
@@ -70,9 +80,19 @@ public sealed class CreateAccountPopupPanel : Component
         if (!IsAlive)
             return; // the scene went while the save ran
         if (stored)
+        {
             OnLoginComplete();
-        else
-            ShowStatus(NotSaved, FailureRed);
+            return;
+        }
+        // Without a network a first run could never get past here: the player may go on.
+        ShowStatus(NotSaved, FailureRed);
+        closeBtn?.GameObject.SetActive(true);
+    }
+
+    void ClosePanel()
+    {
+        Log.Info("The account popup was closed without a record; it asks again at the next start.");
+        Destroy(GameObject);
     }
 
     void OnLoginComplete()

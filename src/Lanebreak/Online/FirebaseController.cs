@@ -1,6 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Text.Json;
 using Lanebreak.Common;
+using Lanebreak.Menu;
 using Lanebreak.Platform.Database;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
@@ -18,10 +19,20 @@ public class FirebaseController : Component
     internal const string Users = "users";
     const int TopCount = 50;
 
+    /// <summary>The longest one board's whole load may take: its top records, the own record and the own rank together.</summary>
+    public static readonly TimeSpan BoardDeadline = TimeSpan.FromSeconds(10);
+
     /// <summary>The kept gateway, claimed by the first copy. Callers rely on it being there.</summary>
     public static FirebaseController instance = null!;
 
+    /// <summary>What the board deadline is measured by; tests give a clock of their own.</summary>
+    public TimeProvider timeProvider = TimeProvider.System;
+
     DatabaseReference? databaseReference;
+
+    // The stored key whose record is known to hold every member this run, and the one being checked.
+    string? wholeRecordKey;
+    string? checkingRecordKey;
 
     protected override void Awake()
     {
@@ -51,6 +62,7 @@ public class FirebaseController : Component
             Log.Info("Database URL: " + app.Options.DatabaseUrl);
             Log.Info("Database reference: " + databaseReference);
             Log.Info("Firebase Initialized Successfully");
+            _ = CompleteStoredRecord();
         }
         catch (Exception e)
         {
@@ -59,8 +71,10 @@ public class FirebaseController : Component
     }
 
     /// <summary>
-    /// Creates the player's record under a new key, then stores the key and the name. True when the
-    /// record was stored; false after a failure, which is logged.
+    /// Creates the player's record, then stores its key and the name. True when the record was
+    /// stored; false after a failure, which is logged. Every try until a record is stored writes
+    /// under the same key (kept in the settings), so a write that landed but whose answer was lost
+    /// is overwritten by the retry, not joined by a second record.
     /// </summary>
     public async Task<bool> SaveNewUser(string username)
     {
@@ -71,7 +85,7 @@ public class FirebaseController : Component
         }
         try
         {
-            string? key = databaseReference.Child(Users).Push().Key;
+            string? key = PendingKey();
             if (string.IsNullOrEmpty(key))
             {
                 Log.Error("Failed to generate a unique user ID.");
@@ -85,8 +99,10 @@ public class FirebaseController : Component
             Settings.SetInt(SettingsKeys.IsFirstTime, 0);
             Settings.SetString(SettingsKeys.UserId, key);
             Settings.SetString(SettingsKeys.UserName, username);
+            Settings.DeleteKey(SettingsKeys.PendingUserId);
             // The record exists online now; a crash must not leave the device without its key.
             Settings.Save();
+            wholeRecordKey = key;
             Log.Info("User saved successfully with ID: " + key);
             return true;
         }
@@ -95,6 +111,23 @@ public class FirebaseController : Component
             Log.Error("Error saving user: " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>
+    /// The key of the record being created: the one an earlier try made, else a new push key,
+    /// stored before anything is sent so that even a crash during the write keeps it.
+    /// </summary>
+    string? PendingKey()
+    {
+        string kept = Settings.GetString(SettingsKeys.PendingUserId, "");
+        if (IsRecordKey(kept))
+            return kept;
+        string? key = databaseReference!.Child(Users).Push().Key;
+        if (string.IsNullOrEmpty(key))
+            return key;
+        Settings.SetString(SettingsKeys.PendingUserId, key);
+        Settings.Save();
+        return key;
     }
 
     public Task UpdateCurrentNetworth(string userId, int newNetworth) => UpdateUser(
@@ -134,7 +167,20 @@ public class FirebaseController : Component
         }
         try
         {
-            await databaseReference.Child(Users).Child(userId).UpdateChildrenAsync(values);
+            var record = databaseReference.Child(Users).Child(userId);
+            // The player's own record may have lost members (a store kept aside, a record
+            // deleted): an update would then recreate it without a name. Until the record is
+            // known whole, the members it lacks go with the update, from what the device stores.
+            bool completing = IsStoredKey(userId) && wholeRecordKey != userId && checkingRecordKey != userId;
+            if (completing)
+            {
+                var completed = await WithMissingMembers(record, userId, values);
+                completing = completed != null;
+                values = completed ?? values;
+            }
+            await record.UpdateChildrenAsync(values);
+            if (completing)
+                wholeRecordKey = userId;
             Log.Info(success);
         }
         catch (Exception e)
@@ -142,6 +188,93 @@ public class FirebaseController : Component
             Log.Error(errorPrefix + e.Message);
         }
     }
+
+    /// <summary>
+    /// At start-up, for the record of the stored key: writes the members it lacks (all of them
+    /// when the record is gone), so every board shows the player's row whole.
+    /// </summary>
+    async Task CompleteStoredRecord()
+    {
+        string key = Settings.GetString(SettingsKeys.UserId, "");
+        if (databaseReference == null || !IsRecordKey(key))
+            return;
+        checkingRecordKey = key;
+        try
+        {
+            var record = databaseReference.Child(Users).Child(key);
+            var missing = StoredMembersMissingFrom(await record.GetValueAsync(), except: null);
+            if (missing.Count > 0)
+            {
+                await record.UpdateChildrenAsync(missing);
+                Log.Info("Restored the user record " + key + ": " + string.Join(", ", missing.Keys));
+            }
+            wholeRecordKey = key;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error checking the user record: " + e.Message);
+        }
+        finally
+        {
+            checkingRecordKey = null;
+        }
+    }
+
+    /// <summary>
+    /// The update's values with the stored members the record lacks, after a read of it; null
+    /// when the read fails, and the update goes alone.
+    /// </summary>
+    static async Task<Dictionary<string, object>?> WithMissingMembers(DatabaseReference record, string key, Dictionary<string, object> values)
+    {
+        DataSnapshot current;
+        try
+        {
+            current = await record.GetValueAsync();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("The user record " + key + " could not be read before its update: " + e.Message);
+            return null;
+        }
+        var missing = StoredMembersMissingFrom(current, except: values);
+        if (missing.Count == 0)
+            return values;
+        Log.Info("Restoring the user record " + key + " with its update: " + string.Join(", ", missing.Keys));
+        var merged = new Dictionary<string, object>(values);
+        foreach (var (member, value) in missing)
+            merged[member] = value;
+        return merged;
+    }
+
+    /// <summary>
+    /// The members of the user record that <paramref name="record"/> lacks (all five when it is
+    /// not a record at all), with the values this device stores; <paramref name="except"/>'s
+    /// members are left to their own update.
+    /// </summary>
+    static Dictionary<string, object> StoredMembersMissingFrom(DataSnapshot record, IReadOnlyDictionary<string, object>? except)
+    {
+        var stored = new (string Member, Func<object?> Value)[]
+        {
+            ("username", static () => Settings.HasKey(SettingsKeys.UserName) ? Settings.GetString(SettingsKeys.UserName) : null),
+            ("avatarId", static () => ProfileIds.StoredAvatar()),
+            ("frameId", static () => ProfileIds.StoredFrame()),
+            ("currentNetWorth", static () => Settings.GetInt(SettingsKeys.TotalMoney, 0)),
+            ("xpLevel", static () => Settings.GetInt(SettingsKeys.XPLevel, 1)),
+        };
+        bool isRecord = record.Exists && record.HasChildren;
+        var missing = new Dictionary<string, object>();
+        foreach (var (member, value) in stored)
+        {
+            if ((isRecord && record.HasChild(member)) || (except != null && except.ContainsKey(member)))
+                continue;
+            if (value() is { } known)
+                missing[member] = known;
+        }
+        return missing;
+    }
+
+    static bool IsStoredKey(string userId) =>
+        string.Equals(Settings.GetString(SettingsKeys.UserId, ""), userId, StringComparison.Ordinal);
 
     /// <summary>The 50 greatest net worths, ranked, then the player's own row when it is not among them; null on failure.</summary>
     public Task<List<LeaderboardPlayerDetails>?> GetTopUsersByNetworth() =>
@@ -151,6 +284,12 @@ public class FirebaseController : Component
     public Task<List<LeaderboardPlayerDetails>?> GetTopUsersByXPLevel() =>
         GetTopUsers("xpLevel", static row => row.xpLevel, "Error retrieving top users by XP Level: ");
 
+    /// <summary>
+    /// One board: the greatest records by <paramref name="member"/>, ranked, then the player's own
+    /// row when it is not among them. A record that cannot be read is left out with a warning
+    /// naming its key. The whole load ends within <see cref="BoardDeadline"/>: a late top read
+    /// gives no board, a late own row leaves the ranked rows alone.
+    /// </summary>
     async Task<List<LeaderboardPlayerDetails>?> GetTopUsers(
         string member, Func<LeaderboardPlayerDetails, int> valueOf, string errorPrefix)
     {
@@ -160,38 +299,59 @@ public class FirebaseController : Component
             Log.Error(ReferenceMissing);
             return null;
         }
+        using var deadline = new CancellationTokenSource(BoardDeadline, timeProvider);
+        var users = databaseReference.Child(Users);
+        var rows = new List<LeaderboardPlayerDetails>();
         try
         {
-            var users = databaseReference.Child(Users);
-            var top = await users.OrderByChild(member).LimitToLast(TopCount).GetValueAsync();
-            var rows = new List<LeaderboardPlayerDetails>();
-            if (top.Exists)
+            // Only numbers up to the int limit may take a place: a string or an object sorts
+            // above every number, and a planted one would always take one of the fifty.
+            var top = await users.OrderByChild(member).EndAt(int.MaxValue).LimitToLast(TopCount).GetValueAsync(deadline.Token);
+            foreach (var child in top.Children)
             {
-                foreach (var child in top.Children)
-                {
-                    var row = ReadRow(child);
-                    row.userId = child.Key ?? "";
-                    rows.Add(row);
-                }
-                rows.Sort((a, b) => valueOf(b).CompareTo(valueOf(a)));
-                for (int i = 0; i < rows.Count; i++)
-                    rows[i].rank = i + 1;
+                var row = ReadRow(child, member);
+                if (row == null)
+                    continue;
+                row.userId = child.Key ?? "";
+                rows.Add(row);
             }
-            if (rows.Exists(row => string.Equals(row.userId, playerKey, StringComparison.Ordinal)))
-                return rows;
+            rows.Sort((a, b) => valueOf(b).CompareTo(valueOf(a)));
+            for (int i = 0; i < rows.Count; i++)
+                rows[i].rank = i + 1;
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            Log.Error(errorPrefix + LateBoard());
+            return null;
+        }
+        catch (Exception e)
+        {
+            Log.Error(errorPrefix + e.Message);
+            return null;
+        }
+        if (rows.Exists(row => string.Equals(row.userId, playerKey, StringComparison.Ordinal)) || !IsRecordKey(playerKey))
+            return rows;
 
-            if (!IsRecordKey(playerKey))
-                return rows;
-            var ownRecord = await users.Child(playerKey).GetValueAsync();
+        try
+        {
+            var ownRecord = await users.Child(playerKey).GetValueAsync(deadline.Token);
             if (!ownRecord.Exists)
                 return rows;
-            var own = ReadRow(ownRecord);
+            var own = ReadRow(ownRecord, member);
+            if (own == null)
+                return rows;
             own.userId = playerKey;
 
-            // Only counted: the records at or above the player are never read into a snapshot.
-            // No record there leaves the rank at 0.
-            own.rank = await users.OrderByChild(member).StartAt((double)valueOf(own)).GetChildrenCountAsync();
+            // Only counted: the records at or above the player are never read into a snapshot,
+            // and only those a board could show count.
+            own.rank = await users.OrderByChild(member).StartAt(valueOf(own)).EndAt(int.MaxValue)
+                .GetChildrenCountAsync(RowShape, deadline.Token);
             rows.Add(own);
+            return rows;
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            Log.Warning(errorPrefix + LateBoard() + " The board is shown without the player's own row.");
             return rows;
         }
         catch (Exception e)
@@ -200,6 +360,9 @@ public class FirebaseController : Component
             return null;
         }
     }
+
+    static string LateBoard() =>
+        "the board did not load within " + BoardDeadline.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s.";
 
     /// <summary>Whether <paramref name="userId"/> is non-empty and made only of push-key characters.</summary>
     internal static bool IsRecordKey(string? userId)
@@ -212,7 +375,35 @@ public class FirebaseController : Component
         return true;
     }
 
-    static LeaderboardPlayerDetails ReadRow(DataSnapshot record) =>
-        Json.Deserialize<LeaderboardPlayerDetails>(record.GetRawJsonValue() ?? "null")
-        ?? throw new JsonException("The user record " + record.Key + " is empty.");
+    /// <summary>The record as a row; null, with one warning naming its key, when it cannot be read.</summary>
+    static LeaderboardPlayerDetails? ReadRow(DataSnapshot record, string member)
+    {
+        if (TryRead(record, out var row))
+            return row;
+        Log.Warning("Skipped the user record " + record.Key + " on the " + member
+            + " board: it is not an object of texts and whole numbers within the int limit.");
+        return null;
+    }
+
+    /// <summary>
+    /// A record a row can be read from: its texts are texts and its numbers whole numbers within
+    /// the int limit. The own rank counts only records of this shape, so it agrees with the rows.
+    /// </summary>
+    static readonly RecordShape RowShape = new(
+        texts: new[]
+        {
+            nameof(LeaderboardPlayerDetails.userId), nameof(LeaderboardPlayerDetails.avatarId),
+            nameof(LeaderboardPlayerDetails.frameId), nameof(LeaderboardPlayerDetails.username),
+        },
+        wholeNumbers: new[]
+        {
+            nameof(LeaderboardPlayerDetails.currentNetWorth), nameof(LeaderboardPlayerDetails.xpLevel),
+            nameof(LeaderboardPlayerDetails.rank),
+        });
+
+    static bool TryRead(DataSnapshot record, [NotNullWhen(true)] out LeaderboardPlayerDetails? row)
+    {
+        row = null;
+        return RowShape.Admits(record) && Json.TryDeserialize(record.GetRawJsonValue() ?? "null", out row);
+    }
 }

@@ -77,6 +77,7 @@ public static class MenuPanels
     public const string NamePlaceholder = "Name Placeholder";
     public const string AccountOkButton = "Account OK Btn";
     public const string AccountStatus = "Account Status";
+    public const string AccountCloseButton = "Account Close Btn";
     public const int NameLimit = 20;
 
     /// <summary>The first run's question for a name: a field of at most 20 characters, a status line and OK.</summary>
@@ -94,9 +95,13 @@ public static class MenuPanels
         var hint = Ui.Label(NamePlaceholder, box.Transform, "Your name", 56, new Color32(140, 146, 165), Ui.Center, Vector2.Zero, new Vector2(640, 110), TextAlign.Left);
         var field = box.GameObject.AddComponent(new InputField { textComponent = typed, placeholder = hint, characterLimit = NameLimit });
 
-        var status = Ui.Label(AccountStatus, w, "", 40, new Color32(255, 214, 120), Ui.Center, new Vector2(0, -105), new Vector2(820, 70));
+        // Room for two lines between the field and OK: a failure says what the player can do.
+        var status = Ui.Label(AccountStatus, w, "", 40, new Color32(255, 214, 120), Ui.Center, new Vector2(0, -108), new Vector2(800, 104));
+        status.Wrap = true;
+        status.ShrinkToFit = true;
         var ok = Ui.Button(AccountOkButton, w, SceneArt.Button("Green"), "OK", 68, Ui.Bottom, new Vector2(0, 60), new Vector2(420, 150));
-        root.AddComponent(new CreateAccountPopupPanel { inputField = field, okBtn = ok, warningTxt = status });
+        var close = Ui.Button(AccountCloseButton, w, ActorArt.CloseButton, "", 0, Ui.TopRight, new Vector2(30, 30), new Vector2(120, 120));
+        root.AddComponent(new CreateAccountPopupPanel { inputField = field, okBtn = ok, warningTxt = status, closeBtn = close });
         return root;
     });
 

@@ -23,7 +23,7 @@ public sealed class XPSystemTests : IDisposable
         if (userId.Length > 0)
         {
             Settings.SetString("UserId", userId);
-            h.Database.Seed("users/" + userId, "{\"username\":\"Ann\",\"xpLevel\":1}");
+            h.Database.Seed("users/" + userId, "{\"username\":\"Ann\",\"avatarId\":\"defaultAvatar\",\"frameId\":\"none\",\"currentNetWorth\":0,\"xpLevel\":1}");
         }
         Settings.SetInt("PendingXP", pendingXP);
         h.LoadScene(MenuScene.Name);
@@ -67,7 +67,7 @@ public sealed class XPSystemTests : IDisposable
         Assert.Same(panels[1].Transform, panels[1].Transform.Parent!.GetChild(panels[1].Transform.Parent!.ChildCount - 1));
         Assert.Equal(new[] { 2, 3, 3 }, LevelsSentOnline());
         Assert.Equal((3, 160, 288, 0), (Settings.GetInt("XP_Level"), Settings.GetInt("XP_Amount"), Settings.GetInt("XP_NextLevel"), Settings.GetInt("PendingXP")));
-        Assert.Equal("{\"username\":\"Ann\",\"xpLevel\":3}", h.Database.ReadRawJson("users/u1"));
+        Assert.Equal("{\"avatarId\":\"defaultAvatar\",\"currentNetWorth\":0,\"frameId\":\"none\",\"username\":\"Ann\",\"xpLevel\":3}", h.Database.ReadRawJson("users/u1"));
         Assert.Equal("3", h.TextOf(MenuHud.XPLevelText));
         Assert.Equal("160/288", h.TextOf(MenuHud.XPAmountText));
 

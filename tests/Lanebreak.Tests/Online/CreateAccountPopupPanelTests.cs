@@ -133,6 +133,55 @@ public sealed class CreateAccountPopupPanelTests : IDisposable
         Assert.Equal(1, Records);
     }
 
+    public static readonly TheoryData<string, string> ScenesAndTheirButtons = new()
+    {
+        { MenuScene.Name, MenuScene.StartButton },
+        { BusinessScene.Name, BusinessScene.BackButton },
+    };
+
+    System.Numerics.Vector2 Centre(string name)
+    {
+        var (min, size) = h.Get(name).GetComponent<RectTransform>()!.ScreenRect;
+        return min + size * 0.5f;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesAndTheirButtons))]
+    public void After_a_save_that_stored_nothing_the_player_may_close_the_popup_and_go_on(string scene, string button)
+    {
+        StartMenu();
+        if (scene != MenuScene.Name)
+        {
+            h.LoadScene(scene);
+            h.Step(3);
+        }
+        var under = Centre(button);
+        Assert.Null(h.Engine.EventSystem.ButtonAt(under)); // the popup's shade holds the pointer
+        Assert.False(h.Get(MenuPanels.AccountCloseButton).ActiveSelf);
+
+        Field.Value = "Ann";
+        h.Database.FailWrites = true;
+        h.Click(MenuPanels.AccountOkButton);
+        h.Step(3);
+        Assert.Equal(CreateAccountPopupPanel.NotSaved, Status.Value);
+        Assert.True(h.Get(MenuPanels.AccountCloseButton).ActiveSelf);
+
+        h.Click(MenuPanels.AccountCloseButton);
+        h.Step();
+
+        Assert.Null(Popup);
+        Assert.Same(h.ButtonOf(button), h.Engine.EventSystem.ButtonAt(under));
+        Assert.Equal(1, Settings.GetInt("IsFirstTime", 1));
+        Assert.False(Settings.HasKey("UserId"));
+
+        // No record yet: the next start asks again.
+        h.Database.FailWrites = false;
+        h.LoadScene(scene);
+        h.Step(3);
+        Assert.NotNull(Popup);
+        Assert.False(h.Get(MenuPanels.AccountCloseButton).ActiveSelf);
+    }
+
     [Fact]
     public void After_a_save_that_stored_nothing_the_next_start_asks_again()
     {

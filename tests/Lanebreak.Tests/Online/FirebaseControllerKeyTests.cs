@@ -65,4 +65,34 @@ public class FirebaseControllerKeyTests : IDisposable
             folder.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void The_key_of_a_record_being_made_is_flushed_before_the_write_so_the_next_launch_retries_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("lanebreak-gateway-");
+        try
+        {
+            string file = Path.Combine(folder.FullName, "settings.json");
+            Settings.Store = SettingsStore.Open(file);
+            scope.Backend.HoldReplies = true;
+            var save = gateway.SaveNewUser("Ann");
+            string key = Settings.GetString("PendingUserId");
+
+            // Killed while the write is out: the next launch knows the key it went under.
+            var relaunched = SettingsStore.Open(file);
+            Assert.Equal(key, relaunched.GetString("PendingUserId"));
+            Assert.Equal(20, key.Length);
+
+            Settings.Store = relaunched;
+            scope.Backend.HoldReplies = false;
+            Assert.True(scope.Await(gateway.SaveNewUser("Ann")));
+            Assert.False(save.IsCompleted); // the first write never came back
+            Assert.Equal(key, Settings.GetString("UserId"));
+            Assert.Single(System.Text.Json.Nodes.JsonNode.Parse(scope.Backend.ReadRawJson("users")!)!.AsObject());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

@@ -137,31 +137,6 @@ public class FirebaseControllerLeaderboardTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"username\":\"A\",\"currentNetWorth\":\"lots\",\"xpLevel\":1}")]
-    [InlineData("{\"username\":\"A\",\"currentNetWorth\":12.5,\"xpLevel\":1}")]
-    [InlineData("7")]
-    public void An_unreadable_record_gives_no_board_not_a_partial_one(string record)
-    {
-        scope.SeedUser("a", "A", 500, 1);
-        scope.Backend.Seed("users/bad", record);
-
-        Assert.Null(scope.Await(gateway.GetTopUsersByNetworth()));
-        Assert.Single(scope.Errors, e => e.StartsWith("Error retrieving top users by networth: ", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void An_unreadable_own_record_outside_the_top_fifty_gives_no_board()
-    {
-        for (int i = 0; i < 50; i++)
-            scope.SeedUser(Key(i), "P" + i, netWorth: 1000 + i, xpLevel: 1);
-        scope.Backend.Seed("users/me", "{\"currentNetWorth\":1,\"xpLevel\":\"high\"}");
-        Settings.SetString("UserId", "me");
-
-        Assert.Null(scope.Await(gateway.GetTopUsersByNetworth()));
-        Assert.Single(scope.Errors, e => e.StartsWith("Error retrieving top users by networth: ", StringComparison.Ordinal));
-    }
-
-    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("a/b")]

@@ -82,6 +82,21 @@ public sealed class FirebaseControllerRestTests : IDisposable
         Assert.All(server.Requests, r => Assert.Equal(Secret, r.Query["auth"]));
     }
 
+    [Fact]
+    public void A_save_whose_answer_came_too_late_is_retried_under_the_same_key_so_the_player_is_one_record()
+    {
+        // The record lands, but its answer comes after the 2 s time-out.
+        server.Enqueue(ServerFault.Slow(TimeSpan.FromSeconds(4)));
+        Assert.False(Settle(gateway.SaveNewUser("Ann")));
+        Assert.NotNull(server.ReadRawJson("users"));
+
+        Assert.True(Settle(gateway.SaveNewUser("Ann")));
+
+        var users = System.Text.Json.Nodes.JsonNode.Parse(server.ReadRawJson("users")!)!.AsObject();
+        Assert.Equal(Settings.GetString("UserId"), Assert.Single(users).Key);
+        Assert.Equal(2, server.Requests.Count(r => r.Method == "PUT"));
+    }
+
     [Theory]
     [InlineData("slow")]
     [InlineData("refused")]

@@ -64,7 +64,7 @@ public class FirebaseControllerUserRecordTests : IDisposable
     }
 
     [Fact]
-    public void Two_creations_in_flight_make_two_records_and_the_last_completed_key_is_kept()
+    public void Two_creations_in_flight_write_one_record_under_one_key_and_the_last_completed_name_is_kept()
     {
         scope.Backend.HoldReplies = true;
         var first = gateway.SaveNewUser("Ann");
@@ -74,9 +74,31 @@ public class FirebaseControllerUserRecordTests : IDisposable
         scope.Await(Task.WhenAll(first, second));
 
         var users = scope.Await(DatabaseClient.DefaultInstance.RootReference.Child("users").GetValueAsync());
-        Assert.Equal(2, users.ChildrenCount);
+        Assert.Equal(Settings.GetString("UserId"), Assert.Single(users.Children).Key);
         Assert.Equal("Bob", Settings.GetString("UserName"));
         Assert.Contains("\"Bob\"", scope.Backend.ReadRawJson("users/" + Settings.GetString("UserId")));
+    }
+
+    [Fact]
+    public void Every_try_until_a_record_is_stored_writes_under_the_key_of_the_first()
+    {
+        scope.Backend.FailWrites = true;
+        Assert.False(scope.Await(gateway.SaveNewUser("Ann")));
+        string firstKey = Settings.GetString("PendingUserId");
+        Assert.Equal(20, firstKey.Length);
+        Assert.False(scope.Await(gateway.SaveNewUser("Ann")));
+        Assert.Equal(firstKey, Settings.GetString("PendingUserId"));
+
+        scope.Backend.FailWrites = false;
+        Assert.True(scope.Await(gateway.SaveNewUser("Ann")));
+
+        Assert.Equal(firstKey, Settings.GetString("UserId"));
+        Assert.False(Settings.HasKey("PendingUserId"));
+        Assert.Contains("\"Ann\"", scope.Backend.ReadRawJson("users/" + firstKey));
+        // The next account on this device would be a new one.
+        Settings.SetInt("IsFirstTime", 1);
+        Assert.True(scope.Await(gateway.SaveNewUser("Bob")));
+        Assert.NotEqual(firstKey, Settings.GetString("UserId"));
     }
 
     public static TheoryData<string, string> EmptyKeyErrors => new()

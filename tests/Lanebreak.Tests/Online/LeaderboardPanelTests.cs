@@ -131,6 +131,40 @@ public sealed class LeaderboardPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_board_still_waiting_at_its_deadline_stops_loading_and_shows_the_rows_it_has()
+    {
+        for (int i = 0; i < 50; i++)
+            Seed(Key(i), "P" + i, netWorth: 1000 + i, xpLevel: 10 + i);
+        Seed("aaPlayer", "Me", 5, 1);
+        Settings.SetString("UserId", "aaPlayer");
+        OpenMenu();
+        h.Step(5);
+        var clock = new FakeTimeProvider();
+        FirebaseController.instance.timeProvider = clock;
+        h.Database.HoldReplies = true;
+
+        h.Click(MenuLeaderboardScene.LeaderboardButton);
+        h.Step(2);
+        clock.Advance(TimeSpan.FromSeconds(9));
+        h.Database.ReleaseHeld(); // both boards' top fifty, after 9 s
+        h.Step(2);
+        Assert.True(h.Get(MenuLeaderboardScene.NetworthLoading).ActiveSelf);
+        Assert.Equal(LeaderboardManager.LoadingText, h.TextOf(MenuLeaderboardScene.NetworthLoading));
+        Assert.Empty(Rows(MenuLeaderboardScene.NetworthRows));
+
+        clock.Advance(TimeSpan.FromSeconds(1)); // the own records never come
+        h.Step(2);
+
+        Assert.False(h.Get(MenuLeaderboardScene.NetworthLoading).ActiveSelf);
+        Assert.False(h.Get(MenuLeaderboardScene.XpLoading).ActiveSelf);
+        var worth = Rows(MenuLeaderboardScene.NetworthRows);
+        Assert.Equal(50, worth.Count);
+        Assert.Equal("P49", worth[0].playerNameText!.Value);
+        Assert.DoesNotContain(worth, Tinted);
+        Assert.Equal(50, Rows(MenuLeaderboardScene.XpRows).Count);
+    }
+
+    [Fact]
     public void An_empty_board_shows_no_rows_and_no_warning()
     {
         OpenMenu();

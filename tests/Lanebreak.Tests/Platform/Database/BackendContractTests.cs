@@ -56,6 +56,11 @@ public class BackendContractTests : IDisposable
         { "top by another child", "set users " + Users, "query users xp - 2", null, "k3 k4", 2 },
         { "by key when no child is named", "set keys {\"b\":1,\"10\":2,\"2\":3,\"a\":4}", "query keys $key - 3", null, "10 a b", 3 },
         { "a query of nothing", "set users " + Users, "query none worth - 50", null, "", 0 },
+        { "up to a number: what sorts before numbers stays, strings go", "set users " + Users, "query users worth - - 900", null, "k5 k7 k4 k1 k3 k2", 6 },
+        { "between two numbers", "set users " + Users, "query users worth 500 - 900", null, "k1 k3 k2", 3 },
+        { "up to a number, cut to the last two", "set users " + Users, "query users worth - 2 500", null, "k1 k3", 2 },
+        { "up to the greatest int", "set users " + Users + "\nupdate users k8/worth=1;k8/name=\"Hal\"\nset users/k9 {\"worth\":5000000000}",
+            "query users worth 1 - 2147483647", null, "k8 k4 k1 k3 k2", 5 },
     };
 
     [Theory]
@@ -93,7 +98,7 @@ public class BackendContractTests : IDisposable
         }
         else
         {
-            var query = Query(root.Child(parts[1]), parts[2], parts[3], parts[4]);
+            var query = Query(root.Child(parts[1]), parts[2], parts[3], parts[4], parts.Length > 5 ? parts[5] : "-");
             snapshot = scope.Settle(query.GetValueAsync());
             Assert.True(count == scope.Settle(query.GetChildrenCountAsync()), name + ": counted children");
         }
@@ -104,15 +109,40 @@ public class BackendContractTests : IDisposable
         Assert.Equal(count, snapshot.ChildrenCount);
     }
 
-    static DatabaseQuery Query(DatabaseReference at, string orderBy, string start, string limit)
+    static DatabaseQuery Query(DatabaseReference at, string orderBy, string start, string limit, string end)
     {
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         DatabaseQuery? query = orderBy == "$key" ? null : at.OrderByChild(orderBy);
         if (start != "-")
             query = query is null ? at.StartAt(double.Parse(start, culture)) : query.StartAt(double.Parse(start, culture));
+        if (end != "-")
+            query = query is null ? at.EndAt(double.Parse(end, culture)) : query.EndAt(double.Parse(end, culture));
         if (limit != "-")
             query = query is null ? at.LimitToLast(int.Parse(limit, culture)) : query.LimitToLast(int.Parse(limit, culture));
         return query!;
+    }
+
+    [Theory]
+    [InlineData("embedded")]
+    [InlineData("rest")]
+    public void A_filtered_count_takes_the_children_in_bounds_that_pass_its_test(string backend)
+    {
+        var root = Open(backend);
+        scope.Settle(Write(root, "set users " + Users));
+        var from120 = root.Child("users").OrderByChild("worth").StartAt(120);
+
+        scope.Settle(Write(root, "update users k3/xp=\"high\";k2/name=5;k8/worth=700;k8/extra=\"any\""));
+        var shape = new RecordShape(texts: new[] { "name" }, wholeNumbers: new[] { "worth", "xp" });
+
+        // Ann, Bob, Cy, Di, Flo and the nameless k8 are at or above 120: Flo's worth is text, Bob's
+        // name a number and Cy's XP text, so Ann, Di and k8 (no name, an unknown member) count.
+        Assert.Equal(6, scope.Settle(from120.GetChildrenCountAsync()));
+        Assert.Equal(3, scope.Settle(from120.GetChildrenCountAsync(shape)));
+        Assert.Equal(1, scope.Settle(from120.EndAt(200).GetChildrenCountAsync(shape)));
+        Assert.Equal(0, scope.Settle(root.Child("none").OrderByChild("worth").GetChildrenCountAsync(shape)));
+        // The service cuts before the client checks: a limit and a shape do not go together.
+        var limited = from120.LimitToLast(3);
+        Assert.Throws<InvalidOperationException>(() => { _ = limited.GetChildrenCountAsync(shape); });
     }
 
     static Task Write(DatabaseReference root, string line)

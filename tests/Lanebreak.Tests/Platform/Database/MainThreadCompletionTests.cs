@@ -24,6 +24,33 @@ public class MainThreadCompletionTests : IDisposable
     }
 
     [Fact]
+    public void A_read_whose_caller_gives_up_ends_cancelled_on_the_next_pump_and_its_late_answer_is_dropped()
+    {
+        var backend = new FakeDatabaseBackend();
+        var root = scope.Use(backend);
+        backend.Seed("users/a", "{\"n\":1}");
+        backend.HoldReplies = true;
+        using var giveUp = new CancellationTokenSource();
+        var read = root.Child("users/a").GetValueAsync(giveUp.Token);
+        var query = root.Child("users").OrderByChild("n").GetValueAsync(giveUp.Token);
+        var count = root.Child("users").OrderByChild("n").GetChildrenCountAsync(new RecordShape(Array.Empty<string>(), new[] { "n" }), giveUp.Token);
+        var kept = root.Child("users/a").GetValueAsync();
+        scope.Queue.Pump();
+        Assert.False(read.IsCompleted);
+
+        giveUp.Cancel();
+        Assert.False(read.IsCompleted, "never inside the call that gave up");
+        scope.Queue.Pump();
+        Assert.True(read.IsCanceled && query.IsCanceled && count.IsCanceled);
+
+        // The answers that come afterwards go nowhere; a read that was not given up still gets its own.
+        backend.ReleaseHeld();
+        scope.Queue.Pump();
+        Assert.True(read.IsCanceled);
+        Assert.True(kept.IsCompletedSuccessfully);
+    }
+
+    [Fact]
     public void The_awaiting_code_resumes_on_the_main_thread_queue()
     {
         var root = scope.Use(new FakeDatabaseBackend());

@@ -32,6 +32,10 @@ public class RestDatabaseBackendTests : IDisposable
         scope.Settle(users.OrderByChild("currentNetWorth").StartAt(120000.0).GetChildrenCountAsync());
         scope.Settle(users.StartAt("B").GetValueAsync());
         scope.Settle(users.Child("a").GetValueAsync());
+        scope.Settle(users.OrderByChild("xpLevel").EndAt(2147483647).LimitToLast(50).GetValueAsync());
+        var shape = new RecordShape(Array.Empty<string>(), new[] { "v" });
+        scope.Settle(users.OrderByChild("xpLevel").StartAt(3).EndAt(2147483647).GetChildrenCountAsync(shape));
+        scope.Settle(users.EndAt("b").GetChildrenCountAsync(shape));
 
         var sent = server.Requests.Select(r => (r.Method, r.Path, string.Join("&", r.Query.Select(q => q.Key + "=" + q.Value)))).ToList();
         Assert.Equal(new[]
@@ -40,7 +44,27 @@ public class RestDatabaseBackendTests : IDisposable
             ("GET", "/users", "orderBy=\"currentNetWorth\"&startAt=120000&auth=" + Secret),
             ("GET", "/users", "orderBy=\"$key\"&startAt=\"B\"&auth=" + Secret),
             ("GET", "/users/a", "auth=" + Secret),
+            ("GET", "/users", "orderBy=\"xpLevel\"&endAt=2147483647&limitToLast=50&auth=" + Secret),
+            ("GET", "/users", "orderBy=\"xpLevel\"&startAt=3&endAt=2147483647&auth=" + Secret),
+            // A filtered count reads the children, so it cannot ask for keys only.
+            ("GET", "/users", "orderBy=\"$key\"&endAt=\"b\"&auth=" + Secret),
         }, sent);
+    }
+
+    [Fact]
+    public void A_request_its_caller_gives_up_is_dropped_at_once_not_at_its_time_out()
+    {
+        server.Enqueue(ServerFault.Slow(TimeSpan.FromSeconds(60)));
+        IDatabaseBackend backend = new RestDatabaseBackend(server.Url, null, TimeSpan.FromSeconds(20), BackendContractTests.LoopbackOnly());
+        using var giveUp = new CancellationTokenSource();
+        var read = backend.GetAsync(new[] { "users" }, null, giveUp.Token);
+        SpinWait.SpinUntil(() => server.Requests.Count == 1, TimeSpan.FromSeconds(10));
+
+        giveUp.Cancel();
+
+        // Waiting out the 20 s time-out would end the task as a failure, not as cancelled.
+        Assert.True(((IAsyncResult)read).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(15)), "the request kept waiting");
+        Assert.True(read.IsCanceled, "task status " + read.Status);
     }
 
     [Fact]

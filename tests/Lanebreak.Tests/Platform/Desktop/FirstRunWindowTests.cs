@@ -55,4 +55,60 @@ public sealed class FirstRunWindowTests
             dir.Delete(recursive: true);
         }
     }
+
+    [WindowFact]
+    public void Without_a_database_the_popup_says_so_inside_its_window_and_closing_it_lets_the_player_start()
+    {
+        var dir = Directory.CreateTempSubdirectory("lanebreak-first-run-");
+        try
+        {
+            string shot = Path.Combine(dir.FullName, "failed.png");
+            string levelShot = Path.Combine(dir.FullName, "level.png");
+            var args = new[]
+            {
+                // Enter, then the popup's close button at its top right corner, then START.
+                "--script", "1:type=Ann;1.6:Enter;3.2:click@480,655;4.2:click@270,138",
+                "--screenshot", "3:" + shot,
+                // As long after START as the smoke test's frame is after its own START.
+                "--screenshot", "13:" + levelShot,
+                "--max-seconds", "13.5",
+                "--silent",
+            };
+            var env = new Dictionary<string, string>
+            {
+                ["LANEBREAK_DATA_DIR"] = dir.FullName,
+                // Nothing listens there: every request is refused at once.
+                ["LANEBREAK_DATABASE_URL"] = "http://127.0.0.1:9",
+            };
+            var run = VirtualDisplay.Run(SmokeTarget.ProgramPath, args, env, TimeSpan.FromMinutes(2));
+            string log = "\n--- output ---\n" + run.Output + "\n--- errors ---\n" + run.Errors;
+
+            Assert.True(run.ExitCode == 0, "the game exited with " + run.ExitCode + log);
+            Assert.Contains("Error saving user: ", run.Output + run.Errors);
+
+            // The red line's two rows between the name field and OK: all of it inside the window
+            // (45 to 495 of 540), none on the shade beside it.
+            var frame = PngFile.Read(shot);
+            var red = new Color32(255, 60, 60);
+            var inside = new RegionProbe("the red line inside the window", 60, 500, 480, 565, red, 60, 200);
+            Assert.True(inside.Matches(frame), inside.Describe(frame));
+            foreach (var beside in new[]
+            {
+                new RegionProbe("red on the left of the window", 0, 500, 50, 565, red, 60, 1),
+                new RegionProbe("red on the right of the window", 490, 500, 540, 565, red, 60, 1),
+            })
+                Assert.False(beside.Matches(frame), beside.Describe(frame));
+
+            var level = PngFile.Read(levelShot);
+            // The level runs: the road, the car and the HUD.
+            foreach (var probe in SmokeTarget.Probes)
+                Assert.True(probe.Matches(level), probe.Describe(level) + log);
+            var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(dir.FullName, "settings.json")))!;
+            Assert.Null(settings["int"]!["IsFirstTime"]);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
 }
