@@ -24,7 +24,9 @@ public sealed class GameRobbedMoney : Component
 
     protected override void Start()
     {
-        robbedMoneyCount = GameManager.instance?.levelConfig.robbedMoney ?? 0;
+        // A manager left from an earlier level is dead and counts as none: its money is not this level's.
+        var level = GameManager.instance;
+        robbedMoneyCount = Alive(level) ? level!.levelConfig.robbedMoney : 0;
         if (coinCount != null)
             coinCount.Value = PriceFormatter.Format((double)robbedMoneyCount, MoneyPatterns.GameRobbedMoney);
     }

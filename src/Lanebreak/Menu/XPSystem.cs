@@ -18,6 +18,9 @@ public sealed class XPSystem : Component
 
     public static XPSystem? Instance;
 
+    /// <summary>The number of the newest save started, across menus: only that save may store again.</summary>
+    static int newestSave;
+
     public int currentLevel = 1;
     public int currentXP;
     public int xpToNextLevel = FirstTarget;
@@ -104,15 +107,20 @@ public sealed class XPSystem : Component
     /// <summary>
     /// Stores the three XP keys together and flushes them before the online update is awaited, so a
     /// quit during the upload never pairs the new level with the old amount and target; once the
-    /// update has ended, the live values are stored again.
+    /// update has ended, the live values are stored again. An update can outlast its menu (a slow
+    /// database holds it up to its time-out): a save whose menu is gone, or that a later save has
+    /// overtaken, stores nothing, so it never brings back older XP over what a later menu earned.
     /// </summary>
     async Task SaveXPData()
     {
+        int save = ++newestSave;
         StoreXP();
         Settings.Save();
         var gateway = FirebaseController.instance;
         if (Alive(gateway))
             await gateway.UpdateXPLevel(Settings.GetString(SettingsKeys.UserId, ""), currentLevel);
+        if (!IsAlive || save != newestSave)
+            return;
         StoreXP();
         Settings.Save();
         Log.Info(string.Format(CultureInfo.InvariantCulture, "XP saved: level {0}, {1}/{2}", currentLevel, currentXP, xpToNextLevel));

@@ -1,17 +1,21 @@
 using Lanebreak.Ads;
+using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Platform.Ads;
 using Lanebreak.Platform.Engine;
+using Lanebreak.Platform.Storage;
 using Lanebreak.Tests.Harness;
 
 namespace Lanebreak.Tests.Ads;
 
 public sealed class AdManagerTests : IDisposable
 {
-    readonly GameHarness h = new();
+    readonly GameHarness h;
 
     public AdManagerTests()
     {
+        LeaveAFullLevelBehind();
+        h = new GameHarness();
         SimulatedAdNetwork.Reset();
         // The network reports its own reward; the gateway pays the amount of the request.
         SimulatedAdNetwork.RewardAmount = 7;
@@ -21,6 +25,19 @@ public sealed class AdManagerTests : IDisposable
     {
         SimulatedAdNetwork.Reset();
         h.Dispose();
+    }
+
+    /// <summary>
+    /// The level manager is static and outlives its engine, so an earlier test may leave a dead one
+    /// behind. Leave the worst one every time (a level whose tally starts at the int limit, where a
+    /// reward would pay nothing), so a tally that took a dead manager's money shows here at once.
+    /// </summary>
+    static void LeaveAFullLevelBehind()
+    {
+        using var earlier = new GameHarness();
+        Settings.SetInt(SettingsKeys.CurrentLevel, 1000);
+        var manager = new GameObject("Game Manager").AddComponent<GameManager>();
+        Assert.Equal(int.MaxValue, manager.levelConfig.robbedMoney);
     }
 
     GameRobbedMoney tally = null!;

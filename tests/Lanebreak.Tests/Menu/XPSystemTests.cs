@@ -170,6 +170,57 @@ public sealed class XPSystemTests : IDisposable
         }
     }
 
+    (int Level, int Amount, int Target, int Pending) StoredXP() =>
+        (Settings.GetInt("XP_Level"), Settings.GetInt("XP_Amount"), Settings.GetInt("XP_NextLevel"), Settings.GetInt("PendingXP"));
+
+    [Fact]
+    public void A_save_that_outlasts_its_menu_leaves_the_xp_a_later_menu_stored()
+    {
+        ReturnToMenu(250);
+        h.Database.HoldReplies = true; // a slow database: the first menu's updates wait
+        h.Step(3);
+        Assert.True(h.Database.HeldCount > 0);
+        Assert.Equal((2, 50, 240, 0), StoredXP());
+
+        // The player leaves, plays a level and comes back with more XP before the database answers.
+        h.LoadScene(GameLevelScene.Name);
+        h.Step(3);
+        h.Database.HoldReplies = false;
+        Settings.SetInt("PendingXP", 300);
+        h.LoadScene(MenuScene.Name);
+        h.Step(3);
+        Assert.Equal((3, 110, 288, 0), StoredXP());
+
+        h.Database.ReleaseHeld();
+        h.Step(3);
+
+        Assert.Equal((3, 110, 288, 0), StoredXP());
+        Assert.Equal((3, 110, 288), (XPSystem.Instance!.currentLevel, XPSystem.Instance.currentXP, XPSystem.Instance.xpToNextLevel));
+    }
+
+    [Fact]
+    public void A_save_overtaken_by_a_later_one_stores_nothing_when_its_update_ends()
+    {
+        ReturnToMenu(0);
+        h.Step(3);
+        var first = XPSystem.Instance!;
+        // A second XP system alive beside the first (it loads the same stored state).
+        var second = new GameObject("XP again").AddComponent<XPSystem>();
+        h.Step();
+
+        h.Database.HoldReplies = true;
+        h.OnMainThread(() => first.AddXP(20));
+        h.Database.HoldReplies = false;
+        h.OnMainThread(() => second.AddXP(230));
+        h.Step(3);
+        Assert.Equal((2, 30, 240), (StoredXP().Level, StoredXP().Amount, StoredXP().Target));
+
+        h.Database.ReleaseHeld();
+        h.Step(3);
+
+        Assert.Equal((2, 30, 240), (StoredXP().Level, StoredXP().Amount, StoredXP().Target));
+    }
+
     [Fact]
     public void Xp_saturates_at_the_int_limit_instead_of_wrapping()
     {
