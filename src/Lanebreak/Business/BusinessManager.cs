@@ -52,11 +52,11 @@ public sealed class BusinessManager : Component
     readonly WaitForSeconds tickWait = new(TickSeconds);
     Routine? earningsRoutine;
 
-    string LevelKey => businessName + "_level";
-    string ProfitKey => businessName + "_profit";
-    string UpgradeCostKey => businessName + "_upgrade_cost";
-    string EarningsKey => businessName + "_earnings";
-    string TimeKey => businessName + "_lastCollectedTime";
+    string LevelKey => SettingsKeys.BusinessLevel(businessName);
+    string ProfitKey => SettingsKeys.BusinessProfit(businessName);
+    string UpgradeCostKey => SettingsKeys.BusinessUpgradeCost(businessName);
+    string EarningsKey => SettingsKeys.BusinessEarnings(businessName);
+    string TimeKey => SettingsKeys.BusinessLastCollectedTime(businessName);
 
     protected override void Start()
     {

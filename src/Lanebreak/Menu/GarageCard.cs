@@ -50,7 +50,7 @@ public abstract class GarageCard : Component
 
     protected void TakeBackground() => backgroundColor = GetComponent<Image>();
 
-    protected bool IsUnlocked => Settings.GetInt(SettingsKeys.IsUnlockPrefix + Name, 0) == 1;
+    protected bool IsUnlocked => Settings.GetInt(SettingsKeys.IsUnlock(Name), 0) == 1;
 
     /// <summary>Shows the card owned or for sale, by its unlock flag.</summary>
     protected void ShowState(bool unlocked)
@@ -110,7 +110,7 @@ public abstract class GarageCard : Component
             return;
         }
         Settings.SetInt(SettingsKeys.TotalMoney, money - price);
-        Settings.SetInt(SettingsKeys.IsUnlockPrefix + name, 1);
+        Settings.SetInt(SettingsKeys.IsUnlock(name), 1);
         ShowOwned();
     }
 
