@@ -24,7 +24,7 @@ public sealed class BillionareClubController : ClubController
 
     protected override void TakePrices()
     {
-        StoredMoney.Add(SettingsKeys.TotalMoney, -(long)MoneyPrice);
-        StoredMoney.Add(SettingsKeys.TotalGem, -(long)GemPrice);
+        Wallet.TakeMoney(MoneyPrice);
+        Wallet.TakeGems(GemPrice);
     }
 }

@@ -1,8 +1,6 @@
 using Lanebreak.Ads;
 using Lanebreak.Common;
-using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
-using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Business;
@@ -39,11 +37,9 @@ public sealed class BusinessSceneController : Component
         {
             AdManager.instance?.ShowInterstitialAd();
             loadingPanel?.SetActive(true);
-            int money = Settings.GetInt(SettingsKeys.TotalMoney, 0);
-            string userId = Settings.GetString(SettingsKeys.UserId, "");
             // The gateway's tasks always complete (a remote store within its time-out), so this
             // wait ends and the player always gets back to the menu.
-            await NetWorthFlow.UploadNetWorth(userId, money);
+            await NetWorthFlow.SaveAndUploadNetWorth();
             SoundManager.instance?.PlayButtonClick();
             await NetWorthFlow.LoadMenuSceneAsync();
         }

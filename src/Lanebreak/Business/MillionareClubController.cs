@@ -1,5 +1,4 @@
 using Lanebreak.Common;
-using Lanebreak.Platform.Storage;
 
 namespace Lanebreak.Business;
 
@@ -26,7 +25,7 @@ public sealed class MillionareClubController : ClubController
     protected override void TakePrices()
     {
         SoundManager.instance?.PlayUpgradeSound();
-        StoredMoney.Add(SettingsKeys.TotalGem, -(long)GemPrice);
-        StoredMoney.Add(SettingsKeys.TotalMoney, -(long)MoneyPrice);
+        Wallet.TakeGems(GemPrice);
+        Wallet.TakeMoney(MoneyPrice);
     }
 }

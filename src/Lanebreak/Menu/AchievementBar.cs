@@ -174,13 +174,13 @@ public sealed class AchievementBar : Component
         switch (rewardType)
         {
             case "Money":
-                Settings.SetInt(SettingsKeys.TotalMoney, GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalMoney), rewardCount));
+                Wallet.AddMoney(rewardCount);
                 break;
             case "Exp":
                 XPSystem.Instance?.AddXP(rewardCount);
                 break;
             case "gem":
-                Settings.SetInt(SettingsKeys.TotalGem, GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalGem), rewardCount));
+                Wallet.AddGems(rewardCount);
                 break;
             default:
                 Log.Info("Reward type not found");

@@ -100,16 +100,13 @@ public abstract class GarageCard : Component
     /// <summary>Buys the item when the money covers its price; otherwise refuses with the popup.</summary>
     protected void Buy(string name)
     {
-        int price = GetPrice(name);
-        int money = Settings.GetInt(SettingsKeys.TotalMoney, 0);
-        if (money < price)
+        if (!Wallet.TakeMoney(GetPrice(name)))
         {
             if (AlertOnRefusal)
                 SoundManager.instance?.PlayAlertWarnSound();
             MainMenuPanelController.Instance?.ShowPopupPanel(RefusalTitle, RefusalContent);
             return;
         }
-        Settings.SetInt(SettingsKeys.TotalMoney, money - price);
         Settings.SetInt(SettingsKeys.IsUnlock(name), 1);
         ShowOwned();
     }

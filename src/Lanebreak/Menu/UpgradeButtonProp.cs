@@ -104,10 +104,9 @@ public sealed class UpgradeButtonProp : Component
     static void ShortenInterval(string key) =>
         Settings.SetFloat(key, Settings.GetFloat(key, GunController.DefaultFireRate) + FireRateStep);
 
-    public bool HasEnoughMoney(int price) => Settings.GetInt(SettingsKeys.TotalMoney, 0) >= price;
+    public bool HasEnoughMoney(int price) => Wallet.HasMoney(price);
 
-    public void SpendMoney(int amount) =>
-        Settings.SetInt(SettingsKeys.TotalMoney, GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalMoney, 0), -amount));
+    public void SpendMoney(int amount) => Wallet.TakeMoney(amount);
 
     public static string FormatPrice(int price) => PriceFormatter.Format(price, MoneyPatterns.UpgradeButtonProp);
 
