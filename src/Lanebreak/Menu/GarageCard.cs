@@ -81,7 +81,7 @@ public abstract class GarageCard : Component
         });
     }
 
-    protected void WritePrice()
+    void WritePrice()
     {
         var label = buyBtn?.Transform.Find(PriceLabelName)?.GameObject.GetComponent<Text>();
         if (label != null)
@@ -98,7 +98,7 @@ public abstract class GarageCard : Component
     }
 
     /// <summary>Buys the item when the money covers its price; otherwise refuses with the popup.</summary>
-    protected void Buy(string name)
+    void Buy(string name)
     {
         if (!Wallet.TakeMoney(GetPrice(name)))
         {

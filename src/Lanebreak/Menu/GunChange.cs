@@ -47,8 +47,6 @@ public sealed class GunChange : GarageCard
         }
     }
 
-    public void BuyGun(string gunName) => Buy(gunName);
-
     public static int GetGunPrice(string gunName) => gunName switch
     {
         "V1" => 10_000,
@@ -58,8 +56,6 @@ public sealed class GunChange : GarageCard
         "V5" => 100_000,
         _ => 0,
     };
-
-    public void DisplayGunPrice() => WritePrice();
 
     /// <summary>The price as money text: "0.#" for millions and thousands, thousands from 1,000.</summary>
     public static string FormatPrice(int price) => PriceFormatter.Format(price, MoneyPatterns.GunChange);

@@ -18,14 +18,6 @@ public sealed class TotalNetWorthBar : Component
 
     protected override void OnGui() => Refresh();
 
-    /// <summary>Sets the label to <paramref name="totalMoney"/> in plain digits; the next GUI event shows the stored money again.</summary>
-    public void UpdateTotalNetWorthBar(int totalMoney)
-    {
-        if (totalNetWorthTxt != null)
-            totalNetWorthTxt.Value = totalMoney.ToString(CultureInfo.InvariantCulture);
-        hasShown = false;
-    }
-
     void Refresh()
     {
         int money = Wallet.Money;

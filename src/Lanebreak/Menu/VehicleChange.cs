@@ -26,8 +26,6 @@ public sealed class VehicleChange : GarageCard
         Settings.SetString(SettingsKeys.CurrentCar, carName);
     }
 
-    public void BuyVehicle(string vehicleName) => Buy(vehicleName);
-
     public static int GetVehiclePrice(string vehicleName) => vehicleName switch
     {
         "vego" => 10_000,
@@ -37,8 +35,6 @@ public sealed class VehicleChange : GarageCard
         "micro" => 500_000,
         _ => 0,
     };
-
-    public void DisplayVehiclePrice() => WritePrice();
 
     /// <summary>The price as money text: "0.#" for millions and thousands, thousands from 1,000.</summary>
     public static string FormatPrice(int price) => PriceFormatter.Format(price, MoneyPatterns.VehicleChange);
