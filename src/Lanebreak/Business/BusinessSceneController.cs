@@ -6,8 +6,8 @@ using Lanebreak.Platform.UI;
 namespace Lanebreak.Business;
 
 /// <summary>
-/// The way back from the "Business" scene: the back button sends the money (the net worth)
-/// online, waits for the upload, then loads "Menu" behind the loading panel.
+/// The way back from the "Business" scene: the back button saves the settings, sends the money
+/// (the net worth) online, waits for the upload, then loads "Menu" behind the loading panel.
 /// </summary>
 public sealed class BusinessSceneController : Component
 {
