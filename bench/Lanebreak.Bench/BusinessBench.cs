@@ -43,15 +43,15 @@ public static class BusinessBench
             var hourAgo = clock.Now.AddHours(-1);
             foreach (var offer in BusinessScene.Offers)
             {
-                Settings.SetInt(offer.Id + "_level", 5);
-                Settings.SetInt(offer.Id + "_profit", offer.BaseProfit);
-                Settings.SetInt(offer.Id + "_upgrade_cost", offer.BaseUpgradeCost);
-                Settings.SetString(offer.Id + "_lastCollectedTime", StoredTime.ToRoundTripText(hourAgo));
+                Settings.SetInt(SettingsKeys.BusinessLevel(offer.Id), 5);
+                Settings.SetInt(SettingsKeys.BusinessProfit(offer.Id), offer.BaseProfit);
+                Settings.SetInt(SettingsKeys.BusinessUpgradeCost(offer.Id), offer.BaseUpgradeCost);
+                Settings.SetString(SettingsKeys.BusinessLastCollectedTime(offer.Id), StoredTime.ToRoundTripText(hourAgo));
             }
             Settings.SetInt(SettingsKeys.IsUnlockMillionareClub, 1);
             Settings.SetInt(SettingsKeys.IsUnlockBillionareClub, 1);
-            Settings.SetString("LastCollectTime_millionare_club", StoredTime.ToPackedText(hourAgo));
-            Settings.SetString("LastCollectTime", StoredTime.ToPackedText(hourAgo));
+            Settings.SetString(SettingsKeys.LastCollectTimeMillionareClub, StoredTime.ToPackedText(hourAgo));
+            Settings.SetString(SettingsKeys.LastCollectTimeBillionareClub, StoredTime.ToPackedText(hourAgo));
             DatabaseClient.Configure(new FakeDatabaseBackend());
             GameScenes.Register(engine);
             engine.LoadSceneNow(BusinessScene.Name);

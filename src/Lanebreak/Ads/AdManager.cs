@@ -30,10 +30,8 @@ public sealed class AdManager : Component
 
     protected override void Awake()
     {
-        if (Alive(instance))
-            return; // a later copy lives and dies with its scene
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        // A later copy is not removed: it lives and dies with its scene.
+        KeptSingleton.Claim(ref instance, this, removeLaterCopy: false);
     }
 
     protected override void Start()

@@ -23,9 +23,6 @@ public static class ArtLibrary
     public static readonly IReadOnlyList<string> PlayerCarIds = ["vego", "x2", "gtx", "mozda", "micro"];
     public static readonly IReadOnlyList<string> PoliceKinds = ["police1", "police2", "police3", "police4"];
 
-    /// <summary>The three roads with the same lanes: day, dusk and desert.</summary>
-    public static readonly IReadOnlyList<string> RoadPaths = ["Sprites/road", "Sprites/road2", "Sprites/road3"];
-
     /// <summary>
     /// Cars, pickups and the interface are painted at twice the size the 540 x 960 frame shows them
     /// (200 pixels a unit against the camera's 96; a 1080 x 1920 canvas), so their textures are

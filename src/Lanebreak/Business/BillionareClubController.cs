@@ -13,7 +13,7 @@ public sealed class BillionareClubController : ClubController
     protected override string MoneyRefusal => "You need 800M to join Billionare Club";
     protected override string GemRefusal => "You need 500 gem to join Billionare Club";
     protected override string JoinedFlagKey => SettingsKeys.IsUnlockBillionareClub;
-    protected override string TimeKey => "LastCollectTime";
+    protected override string TimeKey => SettingsKeys.LastCollectTimeBillionareClub;
     protected override float RefreshPeriod => 10f;
     protected override MoneyPattern Pattern => MoneyPatterns.BillionareClubController;
     protected override bool ShowsCollectAtCheck => true;
@@ -24,7 +24,7 @@ public sealed class BillionareClubController : ClubController
 
     protected override void TakePrices()
     {
-        StoredMoney.Add(SettingsKeys.TotalMoney, -(long)MoneyPrice);
-        StoredMoney.Add(SettingsKeys.TotalGem, -(long)GemPrice);
+        Wallet.TakeMoney(MoneyPrice);
+        Wallet.TakeGems(GemPrice);
     }
 }

@@ -52,11 +52,11 @@ public sealed class BusinessManager : Component
     readonly WaitForSeconds tickWait = new(TickSeconds);
     Routine? earningsRoutine;
 
-    string LevelKey => businessName + "_level";
-    string ProfitKey => businessName + "_profit";
-    string UpgradeCostKey => businessName + "_upgrade_cost";
-    string EarningsKey => businessName + "_earnings";
-    string TimeKey => businessName + "_lastCollectedTime";
+    string LevelKey => SettingsKeys.BusinessLevel(businessName);
+    string ProfitKey => SettingsKeys.BusinessProfit(businessName);
+    string UpgradeCostKey => SettingsKeys.BusinessUpgradeCost(businessName);
+    string EarningsKey => SettingsKeys.BusinessEarnings(businessName);
+    string TimeKey => SettingsKeys.BusinessLastCollectedTime(businessName);
 
     protected override void Start()
     {
@@ -216,7 +216,7 @@ public sealed class BusinessManager : Component
         int amount = WholePart(earned);
         if (amount <= 0)
             return;
-        int paid = StoredMoney.AddUpToLimit(SettingsKeys.TotalMoney, amount);
+        int paid = Wallet.AddMoneyUpToLimit(amount);
         if (paid <= 0)
             return;
         currentEarnings = AtMost(amount - paid);
@@ -250,9 +250,9 @@ public sealed class BusinessManager : Component
         return whole >= int.MaxValue ? int.MaxValue : (int)whole;
     }
 
-    public bool CanAfford(int amount) => Settings.GetInt(SettingsKeys.TotalMoney, 0) >= amount;
+    public bool CanAfford(int amount) => Wallet.HasMoney(amount);
 
-    public void DeductMoney(int amount) => StoredMoney.Add(SettingsKeys.TotalMoney, -(long)amount);
+    public void DeductMoney(int amount) => Wallet.TakeMoney(amount);
 
     public string FormatPrice(int price) => PriceFormatter.Format(price, MoneyPatterns.BusinessManager);
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Lanebreak.Common;
 using Lanebreak.Platform.Engine;
-using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Business;
@@ -25,8 +24,8 @@ public sealed class BusinessMoneyBar : Component
 
     void Refresh()
     {
-        int money = Settings.GetInt(SettingsKeys.TotalMoney, 0);
-        int gems = Settings.GetInt(SettingsKeys.TotalGem, 0);
+        int money = Wallet.Money;
+        int gems = Wallet.Gems;
         if (shown && money == shownMoney && gems == shownGems)
             return;
         shown = true;

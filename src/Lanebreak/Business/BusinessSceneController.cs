@@ -1,15 +1,13 @@
 using Lanebreak.Ads;
 using Lanebreak.Common;
-using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
-using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Business;
 
 /// <summary>
-/// The way back from the "Business" scene: the back button sends the money (the net worth)
-/// online, waits for the upload, then loads "Menu" behind the loading panel.
+/// The way back from the "Business" scene: the back button saves the settings, sends the money
+/// (the net worth) online, waits for the upload, then loads "Menu" behind the loading panel.
 /// </summary>
 public sealed class BusinessSceneController : Component
 {
@@ -39,11 +37,9 @@ public sealed class BusinessSceneController : Component
         {
             AdManager.instance?.ShowInterstitialAd();
             loadingPanel?.SetActive(true);
-            int money = Settings.GetInt(SettingsKeys.TotalMoney, 0);
-            string userId = Settings.GetString(SettingsKeys.UserId, "");
             // The gateway's tasks always complete (a remote store within its time-out), so this
             // wait ends and the player always gets back to the menu.
-            await NetWorthFlow.UploadNetWorth(userId, money);
+            await NetWorthFlow.SaveAndUploadNetWorth();
             SoundManager.instance?.PlayButtonClick();
             await NetWorthFlow.LoadMenuSceneAsync();
         }

@@ -100,14 +100,12 @@ public abstract class ClubController : Component
     public void JoinClub()
     {
         SoundManager.instance?.PlayButtonClick();
-        int money = StoredMoney.Get(SettingsKeys.TotalMoney);
-        int gems = StoredMoney.Get(SettingsKeys.TotalGem);
-        if (money < MoneyPrice)
+        if (!Wallet.HasMoney(MoneyPrice))
         {
             MainMenuPanelController.Instance?.ShowPopupPanel("Not enough money", MoneyRefusal);
             return;
         }
-        if (gems < GemPrice)
+        if (!Wallet.HasGems(GemPrice))
         {
             MainMenuPanelController.Instance?.ShowPopupPanel("Not enough gem", GemRefusal);
             return;
@@ -137,7 +135,7 @@ public abstract class ClubController : Component
         currentEarnings = ComputeEarnings();
         if (currentEarnings < 1)
             return;
-        int paid = StoredMoney.AddUpToLimit(SettingsKeys.TotalMoney, currentEarnings);
+        int paid = Wallet.AddMoneyUpToLimit(currentEarnings);
         if (paid < 1)
             return;
         currentEarnings -= paid;

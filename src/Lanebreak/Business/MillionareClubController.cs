@@ -1,5 +1,4 @@
 using Lanebreak.Common;
-using Lanebreak.Platform.Storage;
 
 namespace Lanebreak.Business;
 
@@ -14,7 +13,7 @@ public sealed class MillionareClubController : ClubController
     protected override string MoneyRefusal => "You need " + FormatPrice(1_000_000) + " to join Millionare Club";
     protected override string GemRefusal => "You need 100 gem to join Millionare Club";
     protected override string JoinedFlagKey => SettingsKeys.IsUnlockMillionareClub;
-    protected override string TimeKey => "LastCollectTime_millionare_club";
+    protected override string TimeKey => SettingsKeys.LastCollectTimeMillionareClub;
     protected override float RefreshPeriod => 1f;
     protected override MoneyPattern Pattern => MoneyPatterns.MillionareClubController;
     protected override bool ShowsCollectAtCheck => false;
@@ -26,7 +25,7 @@ public sealed class MillionareClubController : ClubController
     protected override void TakePrices()
     {
         SoundManager.instance?.PlayUpgradeSound();
-        StoredMoney.Add(SettingsKeys.TotalGem, -(long)GemPrice);
-        StoredMoney.Add(SettingsKeys.TotalMoney, -(long)MoneyPrice);
+        Wallet.TakeGems(GemPrice);
+        Wallet.TakeMoney(MoneyPrice);
     }
 }

@@ -30,14 +30,9 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (Alive(instance))
-        {
-            // The first sound player serves the whole run; a copy in a later scene removes itself.
-            Destroy(GameObject);
+        // The first sound player serves the whole run; a copy in a later scene removes itself.
+        if (!KeptSingleton.Claim(ref instance, this))
             return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
         // A game muted before a restart stays muted.
         if (audioSource != null)
             audioSource.Mute = Settings.GetInt(SettingsKeys.SFXEnabled, 1) == 0;

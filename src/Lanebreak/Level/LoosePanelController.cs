@@ -56,7 +56,7 @@ public sealed class LoosePanelController : ResultPanelController
     {
         int oldPolice = Settings.GetInt(SettingsKeys.TotalDestroyedPoliceCar, 0);
         // Money may go below zero, but never wraps.
-        Settings.SetInt(SettingsKeys.TotalMoney, GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalMoney, 0), -GamePlayPanelsController.LoseFine));
+        Wallet.AddMoney(-GamePlayPanelsController.LoseFine);
         int police = LevelManager.instance?.totalDestriyedPoliceVehiclesCount ?? 0;
         Settings.SetInt(SettingsKeys.TotalDestroyedPoliceCar, GameMath.SaturatingAdd(oldPolice, police));
     }

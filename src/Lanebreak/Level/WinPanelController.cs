@@ -1,6 +1,5 @@
 using System.Globalization;
 using Lanebreak.Common;
-using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
@@ -88,15 +87,13 @@ public sealed class WinPanelController : ResultPanelController
         var tally = GameRobbedMoney.instance;
         int money = tally?.robbedMoneyCount ?? 0;
         int gems = tally?.gameCollectedGemCount ?? 0;
-        Settings.SetInt(SettingsKeys.TotalGem, GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalGem, 0), gems));
-        int newTotal = GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalMoney, 0), money);
-        Settings.SetInt(SettingsKeys.TotalMoney, newTotal);
+        Wallet.AddGems(gems);
+        Wallet.AddMoney(money);
         Settings.SetInt(SettingsKeys.CurrentLevel, GameMath.SaturatingAdd(oldLevel, 1));
         Settings.SetFloat(SettingsKeys.WatchAdsCurrentPrice, NextWatchAdsPrice(oldLevel));
         int police = LevelManager.instance?.totalDestriyedPoliceVehiclesCount ?? 0;
         Settings.SetInt(SettingsKeys.TotalDestroyedPoliceCar, GameMath.SaturatingAdd(oldPolice, police));
-        Settings.Save();
-        return NetWorthFlow.UploadNetWorth(Settings.GetString(SettingsKeys.UserId, ""), newTotal);
+        return NetWorthFlow.SaveAndUploadNetWorth();
     }
 
     /// <summary>The level's price of an ad, old level x 1000 + 1000, held at the int limit.</summary>

@@ -12,7 +12,6 @@ namespace Lanebreak.Menu;
 /// </summary>
 public sealed class AchievementBar : Component
 {
-    public const string LevelKeyPrefix = "achievement_current_level";
     public const string IconsPath = "Sprites/Task/icons/";
 
     /// <summary>How far up from the row the reward panels appear.</summary>
@@ -102,7 +101,7 @@ public sealed class AchievementBar : Component
     static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     // A stored level below 1 is not one the game writes; it shows the first level instead of failing.
-    int CurrentLevel() => Math.Max(1, Settings.GetInt(LevelKeyPrefix + achievementID, 1));
+    int CurrentLevel() => Math.Max(1, Settings.GetInt(SettingsKeys.AchievementCurrentLevel(achievementID), 1));
 
     void TakeWidgets()
     {
@@ -175,13 +174,13 @@ public sealed class AchievementBar : Component
         switch (rewardType)
         {
             case "Money":
-                Settings.SetInt(SettingsKeys.TotalMoney, GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalMoney), rewardCount));
+                Wallet.AddMoney(rewardCount);
                 break;
             case "Exp":
                 XPSystem.Instance?.AddXP(rewardCount);
                 break;
             case "gem":
-                Settings.SetInt(SettingsKeys.TotalGem, GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalGem), rewardCount));
+                Wallet.AddGems(rewardCount);
                 break;
             default:
                 Log.Info("Reward type not found");
@@ -190,7 +189,7 @@ public sealed class AchievementBar : Component
     }
 
     /// <summary>Moves the row past the claimed level, in memory, for the claim's save.</summary>
-    void ClaimReward(int level) => Settings.SetInt(LevelKeyPrefix + achievementID, level + 1);
+    void ClaimReward(int level) => Settings.SetInt(SettingsKeys.AchievementCurrentLevel(achievementID), level + 1);
 
     void ShowNextLevel()
     {

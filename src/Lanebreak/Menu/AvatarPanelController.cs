@@ -6,7 +6,7 @@ namespace Lanebreak.Menu;
 /// <summary>The avatar grid: pick an unlocked avatar, or learn how to unlock a locked one.</summary>
 public sealed class AvatarPanelController : ItemGridPanel
 {
-    protected override string UnlockFlagPrefix => SettingsKeys.IsUnlockAvatarPrefix;
+    protected override string UnlockFlagKey(string id) => SettingsKeys.IsUnlockAvatar(id);
 
     protected override string ChoiceKey => SettingsKeys.CurrentAvatar;
 

@@ -1,9 +1,7 @@
 using System.Collections;
 using Lanebreak.Ads;
 using Lanebreak.Common;
-using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
-using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Menu;
@@ -86,10 +84,7 @@ public sealed partial class BottomBarController
     IEnumerator GarageBackRoutine()
     {
         AdManager.instance?.ShowInterstitialAd();
-        int money = Settings.GetInt(SettingsKeys.TotalMoney, 0);
-        string userId = Settings.GetString(SettingsKeys.UserId, "");
-        var gateway = FirebaseController.instance;
-        var upload = Alive(gateway) ? gateway.UpdateCurrentNetworth(userId, money) : Task.CompletedTask;
+        var upload = NetWorthFlow.SaveAndUploadNetWorth();
         float giveUpAt = Time.RealTime + UploadWaitLimit;
         while (!upload.IsCompleted)
         {

@@ -9,7 +9,7 @@ public sealed class FramePanelController : ItemGridPanel
     /// <summary>Every player's frame from the first start: no rule and no flag.</summary>
     public const string StarterFrame = "frame5";
 
-    protected override string UnlockFlagPrefix => SettingsKeys.IsUnlockFramePrefix;
+    protected override string UnlockFlagKey(string id) => SettingsKeys.IsUnlockFrame(id);
 
     protected override string ChoiceKey => SettingsKeys.CurrentFrame;
 

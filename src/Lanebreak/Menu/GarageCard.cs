@@ -50,7 +50,7 @@ public abstract class GarageCard : Component
 
     protected void TakeBackground() => backgroundColor = GetComponent<Image>();
 
-    protected bool IsUnlocked => Settings.GetInt(SettingsKeys.IsUnlockPrefix + Name, 0) == 1;
+    protected bool IsUnlocked => Settings.GetInt(SettingsKeys.IsUnlock(Name), 0) == 1;
 
     /// <summary>Shows the card owned or for sale, by its unlock flag.</summary>
     protected void ShowState(bool unlocked)
@@ -100,17 +100,14 @@ public abstract class GarageCard : Component
     /// <summary>Buys the item when the money covers its price; otherwise refuses with the popup.</summary>
     protected void Buy(string name)
     {
-        int price = GetPrice(name);
-        int money = Settings.GetInt(SettingsKeys.TotalMoney, 0);
-        if (money < price)
+        if (!Wallet.TakeMoney(GetPrice(name)))
         {
             if (AlertOnRefusal)
                 SoundManager.instance?.PlayAlertWarnSound();
             MainMenuPanelController.Instance?.ShowPopupPanel(RefusalTitle, RefusalContent);
             return;
         }
-        Settings.SetInt(SettingsKeys.TotalMoney, money - price);
-        Settings.SetInt(SettingsKeys.IsUnlockPrefix + name, 1);
+        Settings.SetInt(SettingsKeys.IsUnlock(name), 1);
         ShowOwned();
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Lanebreak.Common;
 using Lanebreak.Platform.Engine;
-using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Menu;
@@ -28,7 +27,7 @@ public sealed class GemBar : Component
 
     void Refresh()
     {
-        int gems = Settings.GetInt(SettingsKeys.TotalGem, 0);
+        int gems = Wallet.Gems;
         if (gemBarCountTxt == null || (hasShown && gems == shown))
             return;
         shown = gems;

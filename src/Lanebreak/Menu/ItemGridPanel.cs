@@ -23,8 +23,8 @@ public abstract class ItemGridPanel : Component
     public GameObject? currentSelectionIcon;
     public Template? popupPanel;
 
-    /// <summary>"is_unlock_avatar_" or "is_unlock_frame_".</summary>
-    protected abstract string UnlockFlagPrefix { get; }
+    /// <summary>The unlock flag of the item with this id.</summary>
+    protected abstract string UnlockFlagKey(string id);
 
     /// <summary>The key that stores the choice.</summary>
     protected abstract string ChoiceKey { get; }
@@ -74,7 +74,7 @@ public abstract class ItemGridPanel : Component
         });
     }
 
-    bool IsUnlocked(string id) => AlwaysUnlocked(id) || Settings.GetInt(UnlockFlagPrefix + id) == 1;
+    bool IsUnlocked(string id) => AlwaysUnlocked(id) || Settings.GetInt(UnlockFlagKey(id)) == 1;
 
     /// <summary>Pins the lock to the cell's top-right corner, 10 units in.</summary>
     static void PlaceLock(GameObject icon)

@@ -18,7 +18,7 @@ public sealed partial class MainMenuPanelController
         int coffeShop = Settings.GetInt(SettingsKeys.CoffeShopLevel);
         int millionareClub = Settings.GetInt(SettingsKeys.IsUnlockMillionareClub);
         int billionareClub = Settings.GetInt(SettingsKeys.IsUnlockBillionareClub);
-        int secondaryGun = Settings.GetInt(SettingsKeys.IsUnlockPrefix + "V2");
+        int secondaryGun = Settings.GetInt(SettingsKeys.IsUnlock(GarageItems.SecondaryGun));
         // The gem rule reads the balance the game actually writes.
         int gems = Settings.GetInt(SettingsKeys.TotalGem);
 
@@ -45,9 +45,9 @@ public sealed partial class MainMenuPanelController
         // No flush: the flags reach the file with the next save.
     }
 
-    void UnlockFrame(string id, bool condition) => Unlock(SettingsKeys.IsUnlockFramePrefix + id, id, condition);
+    void UnlockFrame(string id, bool condition) => Unlock(SettingsKeys.IsUnlockFrame(id), id, condition);
 
-    void UnlockAvatar(string id, bool condition) => Unlock(SettingsKeys.IsUnlockAvatarPrefix + id, id, condition);
+    void UnlockAvatar(string id, bool condition) => Unlock(SettingsKeys.IsUnlockAvatar(id), id, condition);
 
     void Unlock(string flagKey, string id, bool condition)
     {

@@ -30,13 +30,8 @@ public sealed class ProfileManager : Component
 
     protected override void Awake()
     {
-        if (Alive(instance))
-        {
-            Destroy(GameObject);
+        if (!KeptSingleton.Claim(ref instance, this))
             return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
         home = Transform.Parent;
         pictures = new ProfilePictures(avatar, frame);
         engine = GameEngine.Current;

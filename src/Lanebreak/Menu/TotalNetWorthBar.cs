@@ -1,7 +1,6 @@
 using System.Globalization;
 using Lanebreak.Common;
 using Lanebreak.Platform.Engine;
-using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Menu;
@@ -29,7 +28,7 @@ public sealed class TotalNetWorthBar : Component
 
     void Refresh()
     {
-        int money = Settings.GetInt(SettingsKeys.TotalMoney, 0);
+        int money = Wallet.Money;
         var culture = CultureInfo.CurrentCulture;
         if (totalNetWorthTxt == null || (hasShown && money == shown && culture == shownCulture))
             return;

@@ -13,9 +13,6 @@ namespace Lanebreak.Menu;
 /// </summary>
 public sealed class UpgradeButtonProp : Component
 {
-    public const string HealthUpgrade = "HealthUpgradeButton";
-    public const string PrimaryFireRateUpgrade = "PrimaryFireRateUpgradeButton";
-    public const string SecondaryFireRateUpgrade = "SecondaryFireRateUpgradeButton";
     public const string MaxLabel = "Max";
     public const int HealthPerLevel = 5;
     public const float FireRateStep = -0.01f;
@@ -30,9 +27,9 @@ public sealed class UpgradeButtonProp : Component
 
     int shownLevel = int.MinValue;
 
-    string LevelKey => Name + "_Level";
+    string LevelKey => SettingsKeys.UpgradeLevel(Name);
 
-    string PriceKey => Name + "_Price";
+    string PriceKey => SettingsKeys.UpgradePrice(Name);
 
     protected override void Start()
     {
@@ -88,15 +85,15 @@ public sealed class UpgradeButtonProp : Component
     {
         switch (Name)
         {
-            case HealthUpgrade:
+            case SettingsKeys.HealthUpgradeButton:
                 SoundManager.instance?.PlayUpgradeSound();
                 HealthBarUpgradeShow.Raise(HealthPerLevel);
                 break;
-            case PrimaryFireRateUpgrade:
+            case SettingsKeys.PrimaryFireRateUpgradeButton:
                 SoundManager.instance?.PlayUpgradeSound();
                 ShortenInterval(SettingsKeys.PrimaryGunFireRate);
                 break;
-            case SecondaryFireRateUpgrade:
+            case SettingsKeys.SecondaryFireRateUpgradeButton:
                 SoundManager.instance?.PlayUpgradeSound();
                 ShortenInterval(SettingsKeys.SecondaryGunFireRate);
                 break;
@@ -107,10 +104,9 @@ public sealed class UpgradeButtonProp : Component
     static void ShortenInterval(string key) =>
         Settings.SetFloat(key, Settings.GetFloat(key, GunController.DefaultFireRate) + FireRateStep);
 
-    public bool HasEnoughMoney(int price) => Settings.GetInt(SettingsKeys.TotalMoney, 0) >= price;
+    public bool HasEnoughMoney(int price) => Wallet.HasMoney(price);
 
-    public void SpendMoney(int amount) =>
-        Settings.SetInt(SettingsKeys.TotalMoney, GameMath.SaturatingAdd(Settings.GetInt(SettingsKeys.TotalMoney, 0), -amount));
+    public void SpendMoney(int amount) => Wallet.TakeMoney(amount);
 
     public static string FormatPrice(int price) => PriceFormatter.Format(price, MoneyPatterns.UpgradeButtonProp);
 

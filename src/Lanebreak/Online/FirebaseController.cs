@@ -36,13 +36,8 @@ public class FirebaseController : Component
 
     protected override void Awake()
     {
-        if (Alive(instance))
-        {
-            Destroy(GameObject);
+        if (!KeptSingleton.Claim(ref instance, this))
             return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
         _ = InitializeFirebase();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanebreak.Art;
 using Lanebreak.Business;
+using Lanebreak.Common;
 using Lanebreak.Menu;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;
@@ -36,10 +37,10 @@ public static class BusinessScene
 
     public static readonly Offer[] Offers =
     {
-        new("hotel", "HOTEL", 50_000, 50_000, 10_000, 10_000, 25_000),
-        new("coffeShop", "COFFEE SHOP", 250_000, 200_000, 50_000, 40_000, 90_000),
-        new("BurgerShop", "BURGER SHOP", 1_000_000, 750_000, 200_000, 150_000, 300_000),
-        new("RealState", "REAL ESTATE", 5_000_000, 3_000_000, 1_000_000, 600_000, 1_200_000),
+        new(SettingsKeys.Hotel, "HOTEL", 50_000, 50_000, 10_000, 10_000, 25_000),
+        new(SettingsKeys.CoffeShop, "COFFEE SHOP", 250_000, 200_000, 50_000, 40_000, 90_000),
+        new(SettingsKeys.BurgerShop, "BURGER SHOP", 1_000_000, 750_000, 200_000, 150_000, 300_000),
+        new(SettingsKeys.RealState, "REAL ESTATE", 5_000_000, 3_000_000, 1_000_000, 600_000, 1_200_000),
     };
 
     public static string BuyButton(string id) => id + " Buy Btn";

@@ -237,9 +237,9 @@ public static class MenuGarageScene
     {
         var row = Ui.Element("Upgrade Row", tray, Ui.Center, new Vector2(0f, -45f), new Vector2(0f, CardSize.Y));
         row.AddComponent(new HorizontalLayoutGroup { Spacing = 24f });
-        UpgradeButton(row.Transform, UpgradeButtonProp.HealthUpgrade, "HEALTH", "+5 HEALTH", "Sprites/garage/heart");
-        UpgradeButton(row.Transform, UpgradeButtonProp.PrimaryFireRateUpgrade, "MAIN GUN", "FASTER FIRE", "Sprites/garage/bolt");
-        UpgradeButton(row.Transform, UpgradeButtonProp.SecondaryFireRateUpgrade, "REAR GUN", "FASTER FIRE", "Sprites/garage/bolt");
+        UpgradeButton(row.Transform, SettingsKeys.HealthUpgradeButton, "HEALTH", "+5 HEALTH", "Sprites/garage/heart");
+        UpgradeButton(row.Transform, SettingsKeys.PrimaryFireRateUpgradeButton, "MAIN GUN", "FASTER FIRE", "Sprites/garage/bolt");
+        UpgradeButton(row.Transform, SettingsKeys.SecondaryFireRateUpgradeButton, "REAR GUN", "FASTER FIRE", "Sprites/garage/bolt");
     }
 
     static void UpgradeButton(Transform row, string name, string title, string effect, string icon)

@@ -13,7 +13,6 @@ public static class SceneArt
 {
     public static readonly Color32 Gold = new(255, 196, 40);
     public static readonly Color32 Ink = new(24, 28, 40);
-    public static readonly Color32 PanelBlue = new(36, 48, 82);
     public static readonly Color32 Green = new(60, 190, 90);
     public static readonly Color32 Red = new(220, 60, 60);
     public static readonly Color32 Sky = new(90, 170, 255);

@@ -2,6 +2,7 @@ using Lanebreak.Common;
 using Lanebreak.Online;
 using Lanebreak.Platform.Storage;
 using Lanebreak.Scenes;
+using Lanebreak.Tests.Harness;
 
 namespace Lanebreak.Tests.Business;
 
@@ -51,6 +52,27 @@ public sealed class BusinessExitTests : IDisposable
         Assert.Equal(1, s.H.Audio.CountPlays("buttonClick"));
         s.H.Step(3);
         Assert.Equal(MenuScene.Name, s.H.Engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Back_saves_what_the_scene_earned_before_the_net_worth_goes_online()
+    {
+        using var saves = new SettingsFileRecorder();
+        GiveOnlineRecord();
+        s.Money = 12_000;
+        s.Owned("hotel", 1, 50_000, 10_000, 345f, s.Clock.Now);
+        s.Enter();
+        s.Click(BusinessScene.CollectButton("hotel"));
+        s.H.Database.HoldReplies = true;
+
+        s.Click(BusinessScene.BackButton);
+        s.H.Step();
+
+        // A kill while the upload is held finds the collect on disk, not only online.
+        Assert.Equal(1, s.H.Database.HeldCount);
+        var killed = saves.AfterWrite(saves.WriteCount - 1);
+        Assert.Equal(12_345, killed.GetInt(SettingsKeys.TotalMoney));
+        Assert.Equal(0f, killed.GetFloat(SettingsKeys.BusinessEarnings("hotel")));
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public sealed class AchievementTests : IDisposable
 
     void Claim(AchievementBar row) => h.OnMainThread(() => row.TaskCompleted!.Transform.Find(MenuAchievementsScene.ClaimButton)!.GameObject.GetComponent<Button>()!.Click());
 
-    static int Level(string id) => Settings.GetInt(AchievementBar.LevelKeyPrefix + id, 1);
+    static int Level(string id) => Settings.GetInt(SettingsKeys.AchievementCurrentLevel(id), 1);
 
     /// <summary>A copy of the shipped resources to break one by one.</summary>
     string CopyResources()
@@ -158,7 +158,7 @@ public sealed class AchievementTests : IDisposable
     [Fact]
     public void Large_targets_show_as_digits()
     {
-        Settings.SetInt(AchievementBar.LevelKeyPrefix + "ach_1", 8);
+        Settings.SetInt(SettingsKeys.AchievementCurrentLevel("ach_1"), 8);
         Settings.SetInt(SettingsKeys.TotalMoney, 123_456_789);
         OpenPanel();
         // Single precision: the nearest float to the money held.
@@ -179,7 +179,7 @@ public sealed class AchievementTests : IDisposable
     {
         var parts = counter.Split('=');
         Settings.SetInt(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture));
-        Settings.SetInt(AchievementBar.LevelKeyPrefix + id, level);
+        Settings.SetInt(SettingsKeys.AchievementCurrentLevel(id), level);
         Settings.SetInt(SettingsKeys.XPNextLevel, 100_000); // no level-up panel above the reward
         OpenPanel();
         var row = Row(id);
@@ -228,13 +228,13 @@ public sealed class AchievementTests : IDisposable
         var recorder = RecordSaves();
         var parts = counter.Split('=');
         Settings.SetInt(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture));
-        Settings.SetInt(AchievementBar.LevelKeyPrefix + id, level);
+        Settings.SetInt(SettingsKeys.AchievementCurrentLevel(id), level);
         Settings.SetInt(SettingsKeys.XPNextLevel, 100_000);
         OpenPanel();
         h.Step(3);
         var before = recorder.AfterWrite(recorder.WriteCount - 1);
         int reward = RewardOnDisk(before, type);
-        Assert.Equal(level, before.GetInt(AchievementBar.LevelKeyPrefix + id));
+        Assert.Equal(level, before.GetInt(SettingsKeys.AchievementCurrentLevel(id)));
         int first = recorder.WriteCount;
 
         Claim(Row(id));
@@ -245,7 +245,7 @@ public sealed class AchievementTests : IDisposable
         for (int i = first; i < recorder.WriteCount; i++)
         {
             var disk = recorder.AfterWrite(i);
-            Assert.Equal((reward + amount, level + 1), (RewardOnDisk(disk, type), disk.GetInt(AchievementBar.LevelKeyPrefix + id)));
+            Assert.Equal((reward + amount, level + 1), (RewardOnDisk(disk, type), disk.GetInt(SettingsKeys.AchievementCurrentLevel(id))));
         }
     }
 
@@ -381,7 +381,7 @@ public sealed class AchievementTests : IDisposable
     [InlineData(-4)]
     public void A_stored_level_below_one_shows_the_first_level(int stored)
     {
-        Settings.SetInt(AchievementBar.LevelKeyPrefix + "ach_3", stored);
+        Settings.SetInt(SettingsKeys.AchievementCurrentLevel("ach_3"), stored);
         OpenPanel();
         Assert.Equal("Destroy 5 police cars", Text(Row("ach_3").TaskDetails!, "TaskName"));
         Assert.Empty(h.Errors);

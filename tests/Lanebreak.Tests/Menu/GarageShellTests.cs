@@ -3,6 +3,7 @@ using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
 using Lanebreak.Scenes;
+using Lanebreak.Tests.Harness;
 
 namespace Lanebreak.Tests.Menu;
 
@@ -140,6 +141,37 @@ public sealed class GarageShellTests : IDisposable
         Assert.Equal(Closed, State());
         Assert.Equal(clicks + 1, g.H.Audio.CountPlays("buttonClick"));
         Assert.Contains("\"currentNetWorth\":123456", g.H.Database.ReadRawJson("users/" + key));
+    }
+
+    [Fact]
+    public void Back_saves_what_the_garage_spent_before_the_net_worth_goes_online()
+    {
+        using var saves = new SettingsFileRecorder();
+        const string key = "-Nabcdefghijklmnopqr";
+        g.H.Database.Seed("users/" + key, "{\"username\":\"Ann\",\"currentNetWorth\":5,\"xpLevel\":1,\"avatarId\":\"defaultAvatar\",\"frameId\":\"none\"}");
+        Settings.SetString("UserId", key);
+        Settings.SetInt("total_money", 50_000);
+        LoadMenuWithLeftPanel();
+        g.OpenGarage();
+        g.H.Step();
+        g.Buy("x2");
+        g.H.Database.HoldReplies = true;
+
+        g.Back();
+        g.H.Step();
+
+        // The upload is held where a kill would cut it off: the file already holds the purchase,
+        // so the online net worth is never ahead of the money on the device.
+        Assert.Equal(1, g.H.Database.HeldCount);
+        var killed = saves.AfterWrite(saves.WriteCount - 1);
+        Assert.Equal(20_000, killed.GetInt("total_money"));
+        Assert.Equal(1, killed.GetInt("is_unlock_x2"));
+        Assert.Contains("\"currentNetWorth\":5", g.H.Database.ReadRawJson("users/" + key));
+
+        g.H.Database.ReleaseHeld();
+        g.H.Step(2);
+        Assert.Equal(Closed, State());
+        Assert.Contains("\"currentNetWorth\":20000", g.H.Database.ReadRawJson("users/" + key));
     }
 
     [Fact]

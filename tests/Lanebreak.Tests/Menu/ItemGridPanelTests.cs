@@ -70,7 +70,7 @@ public sealed class ItemGridPanelTests : IDisposable
     [Fact]
     public void An_unlocked_cell_has_no_lock_and_no_cell_is_marked_when_the_panel_opens()
     {
-        Settings.SetInt(SettingsKeys.IsUnlockAvatarPrefix + "avatar3", 1);
+        Settings.SetInt(SettingsKeys.IsUnlockAvatar("avatar3"), 1);
         Settings.SetInt(SettingsKeys.TotalDestroyedPoliceCar, 5);
         Settings.SetString(SettingsKeys.CurrentAvatar, "avatar3");
         var cells = Cells(OpenAvatars(), MenuProfileScene.AvatarGrid);
@@ -117,7 +117,7 @@ public sealed class ItemGridPanelTests : IDisposable
     public void Selecting_one_avatar_then_another_leaves_one_marker_on_the_last_and_stores_it_with_a_flush()
     {
         foreach (var id in new[] { "avatar3", "avatar5" })
-            Settings.SetInt(SettingsKeys.IsUnlockAvatarPrefix + id, 1);
+            Settings.SetInt(SettingsKeys.IsUnlockAvatar(id), 1);
         Settings.SetInt(SettingsKeys.TotalDestroyedPoliceCar, 50);
         OpenAvatars();
         int clicks = h.Audio.CountPlays("buttonClick");
@@ -143,7 +143,7 @@ public sealed class ItemGridPanelTests : IDisposable
         OpenFrames();
         h.Click("frame5");
         Assert.Equal("frame5", Settings.GetString(SettingsKeys.CurrentFrame));
-        Assert.False(Settings.HasKey(SettingsKeys.IsUnlockFramePrefix + "frame5"));
+        Assert.False(Settings.HasKey(SettingsKeys.IsUnlockFrame("frame5")));
         Assert.Null(h.Find(MenuPanels.PopupName));
     }
 

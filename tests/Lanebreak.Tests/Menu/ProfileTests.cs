@@ -123,7 +123,7 @@ public sealed class ProfileTests : IDisposable
     [Fact]
     public void A_choice_in_the_frame_panel_shows_on_the_button_and_the_panel_at_once_and_is_sent_on_close()
     {
-        Settings.SetInt(SettingsKeys.IsUnlockFramePrefix + "frame2", 1);
+        Settings.SetInt(SettingsKeys.IsUnlockFrame("frame2"), 1);
         Settings.SetInt(SettingsKeys.TotalMoney, 1_000_000); // keeps the rule's condition, so no reward panel is in the way
         Settings.SetString(SettingsKeys.CurrentAvatar, "avatar4");
         StartMenu();

@@ -39,7 +39,7 @@ public sealed class UnlockRulesTests : IDisposable
     }
 
     static string FlagKey(string id) =>
-        (id.StartsWith("avatar", StringComparison.Ordinal) ? SettingsKeys.IsUnlockAvatarPrefix : SettingsKeys.IsUnlockFramePrefix) + id;
+        id.StartsWith("avatar", StringComparison.Ordinal) ? SettingsKeys.IsUnlockAvatar(id) : SettingsKeys.IsUnlockFrame(id);
 
     /// <summary>The items announced by the reward panels on the canvas, bottom to top.</summary>
     List<string> Announced()
@@ -79,7 +79,7 @@ public sealed class UnlockRulesTests : IDisposable
         { SettingsKeys.CoffeShopLevel, "avatar4", 1, "avatar4" },
         { SettingsKeys.IsUnlockMillionareClub, "avatar6", 1, "avatar6" },
         { SettingsKeys.IsUnlockBillionareClub, "avatar8", 1, "avatar8" },
-        { SettingsKeys.IsUnlockPrefix + "V2", "avatar10", 1, "avatar10" },
+        { SettingsKeys.IsUnlock("V2"), "avatar10", 1, "avatar10" },
     };
 
     [Theory]
