@@ -49,8 +49,10 @@ public sealed class XPSystem : Component
         int pending = Settings.GetInt(SettingsKeys.PendingXP, 0);
         if (pending < 1)
             return;
-        AddXP(pending);
+        // Cleared before the XP is added, so the first save of the new XP already holds the 0:
+        // a game killed after that save never applies the same XP again.
         Settings.SetInt(SettingsKeys.PendingXP, 0);
+        AddXP(pending);
         Settings.Save();
     }
 

@@ -77,6 +77,26 @@ public sealed class XPSystemTests : IDisposable
         Assert.Equal(1, h.Audio.CountPlays("buttonClick"));
     }
 
+    [Fact]
+    public void Pending_xp_and_its_clearing_land_in_the_same_write_so_a_kill_never_applies_it_twice()
+    {
+        using var saves = new SettingsFileRecorder();
+        ReturnToMenu(600);
+        h.Step(5);
+
+        // Every write the menu's start made holds the applied XP with the pending XP already 0.
+        int withXP = 0;
+        for (int i = 0; i < saves.WriteCount; i++)
+        {
+            var killed = saves.AfterWrite(i);
+            if (killed.GetInt("XP_Level", 1) == 1)
+                continue;
+            withXP++;
+            Assert.Equal(0, killed.GetInt("PendingXP"));
+        }
+        Assert.True(withXP >= 2);
+    }
+
     [Theory]
     [InlineData(200, 2, 0, 240)] // reaching the target exactly
     [InlineData(199, 1, 199, 200)] // short of it: no level, one save
