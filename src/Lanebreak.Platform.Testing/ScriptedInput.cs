@@ -47,9 +47,15 @@ public sealed class ScriptedInput : IInputSource
     public void TapPointer(Vector2 at)
     {
         PointerPosition = at;
-        pointerChanges.Enqueue(new PointerChange(true, at));
-        pointerChanges.Enqueue(new PointerChange(false, at));
+        QueuePointerChange(true, at);
+        QueuePointerChange(false, at);
     }
+
+    /// <summary>
+    /// A press or release heard before the next frame, as a window reports it; set
+    /// <see cref="PointerHeld"/> to what is down after it, as a window does.
+    /// </summary>
+    public void QueuePointerChange(bool pressed, Vector2 at) => pointerChanges.Enqueue(new PointerChange(pressed, at));
 
     /// <summary>Presses and lets go of <paramref name="key"/>, both before the next frame.</summary>
     public void TapKey(Key key) => keyPresses.Enqueue(key);
