@@ -24,9 +24,9 @@ public static unsafe class GlfwInputHook
     static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibWheel;
     static Action<int, bool>? onButton;
     static Action<double, double>? onWheel;
-
-    /// <summary>Whether the callbacks are set for the open window.</summary>
-    public static bool IsInstalled { get; private set; }
+    // GLFW's functions, found once; the window the callbacks are set on.
+    static nint currentContext, setButtons, setWheel;
+    static nint hookedWindow;
 
     /// <summary>
     /// Sets the callbacks on the window the calling thread draws to (call after the window is open,
@@ -36,13 +36,30 @@ public static unsafe class GlfwInputHook
     /// </summary>
     public static bool TryInstall(Action<int, bool> button, Action<double, double> wheel, out string? problem)
     {
+        if (currentContext == 0 && !TryFindGlfw(out problem))
+            return false;
         problem = null;
-        if (IsInstalled)
+        nint window = ((delegate* unmanaged[Cdecl]<nint>)currentContext)();
+        if (window == 0)
         {
-            onButton = button;
-            onWheel = wheel;
-            return true;
+            problem = "no window is open";
+            return false;
         }
+        onButton = button;
+        onWheel = wheel;
+        if (window == hookedWindow)
+            return true;
+        delegate* unmanaged[Cdecl]<nint, int, int, int, void> buttonsCallback = &OnButton;
+        delegate* unmanaged[Cdecl]<nint, double, double, void> wheelCallback = &OnWheel;
+        raylibButtons = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)((delegate* unmanaged[Cdecl]<nint, nint, nint>)setButtons)(window, (nint)buttonsCallback);
+        raylibWheel = (delegate* unmanaged[Cdecl]<nint, double, double, void>)((delegate* unmanaged[Cdecl]<nint, nint, nint>)setWheel)(window, (nint)wheelCallback);
+        hookedWindow = window;
+        return true;
+    }
+
+    static bool TryFindGlfw(out string? problem)
+    {
+        problem = null;
         if (!OperatingSystem.IsLinux())
         {
             problem = "the window library's functions are looked up on Linux only";
@@ -69,22 +86,9 @@ public static unsafe class GlfwInputHook
             problem = "the raylib library does not name GLFW's functions";
             return false;
         }
-        var currentContext = (delegate* unmanaged[Cdecl]<nint>)(loadedAt + (nint)contextAt);
-        var setButtons = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)buttonsAt);
-        var setWheel = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadedAt + (nint)wheelAt);
-        nint window = currentContext();
-        if (window == 0)
-        {
-            problem = "no window is open";
-            return false;
-        }
-        onButton = button;
-        onWheel = wheel;
-        delegate* unmanaged[Cdecl]<nint, int, int, int, void> buttonsCallback = &OnButton;
-        delegate* unmanaged[Cdecl]<nint, double, double, void> wheelCallback = &OnWheel;
-        raylibButtons = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setButtons(window, (nint)buttonsCallback);
-        raylibWheel = (delegate* unmanaged[Cdecl]<nint, double, double, void>)setWheel(window, (nint)wheelCallback);
-        IsInstalled = true;
+        currentContext = loadedAt + (nint)contextAt;
+        setButtons = loadedAt + (nint)buttonsAt;
+        setWheel = loadedAt + (nint)wheelAt;
         return true;
     }
 
@@ -93,6 +97,8 @@ public static unsafe class GlfwInputHook
     {
         onButton = null;
         onWheel = null;
+        // A window opened later has new callbacks of its own to be put in front of.
+        hookedWindow = 0;
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
