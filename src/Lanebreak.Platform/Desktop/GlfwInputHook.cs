@@ -10,8 +10,8 @@ namespace Lanebreak.Platform.Desktop;
 /// Raylib keeps only what a button is at each poll of the window's events, so a press and release
 /// that arrive in the same poll (a touchpad tap, a quick click) leave no trace in what it reports,
 /// and several wheel turns count as one. GLFW, which raylib opens the window with, calls a
-/// callback for each of them: this sets one in front of raylib's, which hears the event first and
-/// then hands it on to raylib's own. The raylib library does not export GLFW's functions, so they
+/// callback for each of them: this sets one in place of raylib's, which hands each event on to
+/// raylib's own and then records it. The raylib library does not export GLFW's functions, so they
 /// are found by name in its symbol table; where that fails (another system, a stripped library)
 /// nothing is set and the input reads what raylib reports.
 /// </summary>
