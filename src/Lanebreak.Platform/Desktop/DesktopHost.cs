@@ -94,7 +94,8 @@ public static class DesktopHost
                 if (quitRequested || (options.MaxSeconds > 0f && time >= options.MaxSeconds - 1e-4f))
                     return false;
                 scripted?.SetTime(time);
-                return !(options.EscapeQuits && engine.Input.IsKeyHeld(Key.Escape));
+                // The last step's keys, so a tap of Escape between two frames counts too.
+                return !(options.EscapeQuits && engine.EventSystem.IsKeyHeld(Key.Escape));
             }
             var loop = new FrameLoop(engine.Step, new FramePacer(options.Uncapped), () => wall.Elapsed.TotalSeconds, BeforeStep);
             while (!Raylib.WindowShouldClose() && !quitRequested)
@@ -102,6 +103,8 @@ public static class DesktopHost
                 if (!loop.RunSteps())
                     break;
                 renderer.Render(engine);
+                // Drawing the frame polled the window's events: collect them before raylib's next poll drops them.
+                realInput.Poll();
                 frames++;
                 if (frames == 1)
                     clock.Start();
@@ -125,6 +128,7 @@ public static class DesktopHost
                 Log.Error("Quitting failed: " + e);
             }
             engine.Shutdown();
+            realInput.Close();
             renderer?.Dispose();
             audio?.Dispose();
             AudioDevice.Current = new SilentAudioDevice(); // nothing may reach the closed device

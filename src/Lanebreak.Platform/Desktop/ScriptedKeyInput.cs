@@ -6,7 +6,8 @@ namespace Lanebreak.Platform.Desktop;
 /// <summary>
 /// The player's input with a script laid over it (also typing): a key counts as held when either holds it, and
 /// the pointer goes where the script puts it while the script holds it. After a scripted press the
-/// pointer stays at its place (so the release clicks there) until the real pointer moves.
+/// pointer stays at its place (so the release clicks there) until the real pointer moves. The
+/// player's own presses and wheel turns between frames pass through.
 /// </summary>
 public sealed class ScriptedKeyInput : IInputSource
 {
@@ -70,4 +71,10 @@ public sealed class ScriptedKeyInput : IInputSource
     }
 
     public string? GetClipboardText() => inner.GetClipboardText();
+
+    public bool ReadPointerChange(out PointerChange change) => inner.ReadPointerChange(out change);
+
+    public bool ReadKeyPress(out Key key) => inner.ReadKeyPress(out key);
+
+    public Vector2 ReadWheel() => inner.ReadWheel();
 }

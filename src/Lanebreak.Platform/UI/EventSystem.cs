@@ -6,16 +6,30 @@ namespace Lanebreak.Platform.UI;
 /// <summary>
 /// Turns the pointer and held keys into button presses, releases and clicks, on the topmost
 /// element under the pointer; an element that catches the pointer but is no button blocks it. A
-/// press on a text input gives it the keyboard: typed characters and editing keys go to it.
+/// press on a text input gives it the keyboard: typed characters and editing keys go to it. The
+/// wheel goes to the scroll handler under the pointer.
+/// <para>
+/// Every press counts, however short: a press and release that both came between two steps press
+/// the button at the first step and release (and click) it at the next, so what is held acts for
+/// one step; a key tapped between two steps counts as held for one step.
+/// </para>
 /// </summary>
 public sealed class EventSystem
 {
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     readonly List<Canvas> canvases = new();
     readonly List<Button> buttons = new();
     readonly HashSet<(Button, Key)> keyHolds = new();
     readonly List<(Button, Key)> keyScratch = new();
-    bool pointerWasHeld;
+    readonly int[] keyPresses = new int[KeyCount];
+    readonly bool[] keyHeld = new bool[KeyCount];
+    readonly bool[] keyWasDown = new bool[KeyCount];
+    bool pointerDown;
     Button? pointerButton;
+    // A release read in the step of its press, kept for the next step.
+    PointerChange waitingRelease;
+    bool releaseWaits;
 
     /// <summary>The button under a screen point, or null when nothing or a non-button element is there.</summary>
     public Button? ButtonAt(Vector2 point) => TargetAt(point) as Button;
@@ -46,8 +60,7 @@ public sealed class EventSystem
         var left = Focused;
         Focused = field;
         left?.EndEdit();
-        if (field != null && Engine.GameEngine.IsRunning)
-            field.OnFocusChanged(Engine.GameEngine.Current.Input);
+        field?.OnFocusChanged();
     }
 
     /// <summary>The active screen canvases, topmost first: higher sorting order, then later created.</summary>
@@ -133,11 +146,38 @@ public sealed class EventSystem
         return true;
     }
 
+    /// <summary>Whether <paramref name="key"/> is down this step, or was pressed since the last one.</summary>
+    public bool IsKeyHeld(Key key) => (uint)key < (uint)KeyCount && keyHeld[(int)key];
+
+    /// <summary>How often <paramref name="key"/> was pressed since the last step.</summary>
+    public int KeyPresses(Key key) => (uint)key < (uint)KeyCount ? keyPresses[(int)key] : 0;
+
     internal void Process(IInputSource input)
     {
+        ReadKeys(input);
         ProcessPointer(input);
-        ProcessKeys(input);
+        ProcessWheel(input);
+        ProcessKeys();
         ProcessTyping(input);
+    }
+
+    void ReadKeys(IInputSource input)
+    {
+        Array.Clear(keyPresses);
+        while (input.ReadKeyPress(out var key))
+        {
+            if ((uint)key < (uint)KeyCount)
+                keyPresses[(int)key]++;
+        }
+        for (int k = 0; k < KeyCount; k++)
+        {
+            bool down = input.IsKeyHeld((Key)k);
+            // A source that tells only what is down shows a press as a key that went down.
+            if (down && !keyWasDown[k] && keyPresses[k] == 0)
+                keyPresses[k] = 1;
+            keyWasDown[k] = down;
+            keyHeld[k] = down || keyPresses[k] > 0;
+        }
     }
 
     void ProcessTyping(IInputSource input)
@@ -157,37 +197,129 @@ public sealed class EventSystem
 
     void ProcessPointer(IInputSource input)
     {
-        bool held = input.PointerHeld;
-        if (held && !pointerWasHeld)
+        bool pressedNow = false;
+        while (true)
         {
-            var target = TargetAt(input.PointerPosition);
-            // A press anywhere but on a text input takes the keyboard from it.
-            Focus(target as InputField);
-            pointerButton = target as Button;
-            pointerButton?.PressBy();
-        }
-        else if (!held && pointerWasHeld)
-        {
-            var pressed = pointerButton;
-            pointerButton = null;
-            if (pressed != null && pressed.IsAlive)
+            PointerChange change;
+            if (releaseWaits)
             {
-                pressed.ReleaseBy();
-                if (ButtonAt(input.PointerPosition) == pressed)
-                    pressed.Click();
+                change = waitingRelease;
+                releaseWaits = false;
+            }
+            else if (!input.ReadPointerChange(out change))
+                break;
+            if (change.Pressed)
+            {
+                // A second press without a release between them (one was lost) changes nothing.
+                if (!pointerDown)
+                {
+                    PointerDown(change.Position);
+                    pressedNow = true;
+                }
+            }
+            else if (pointerDown)
+            {
+                if (pressedNow)
+                {
+                    waitingRelease = change;
+                    releaseWaits = true;
+                    break;
+                }
+                PointerUp(change.Position);
             }
         }
-        pointerWasHeld = held;
+        if (releaseWaits)
+            return;
+        // Follow what is down: all a source that hears no presses tells, and the same as the
+        // presses once they are read.
+        bool held = input.PointerHeld;
+        if (held && !pointerDown)
+            PointerDown(input.PointerPosition);
+        else if (!held && pointerDown && !pressedNow)
+            PointerUp(input.PointerPosition);
     }
 
-    void ProcessKeys(IInputSource input)
+    void PointerDown(Vector2 at)
+    {
+        pointerDown = true;
+        var target = TargetAt(at);
+        // A press anywhere but on a text input takes the keyboard from it.
+        Focus(target as InputField);
+        pointerButton = target as Button;
+        pointerButton?.PressBy();
+    }
+
+    void PointerUp(Vector2 at)
+    {
+        pointerDown = false;
+        var pressed = pointerButton;
+        pointerButton = null;
+        if (pressed == null || !pressed.IsAlive)
+            return;
+        // The pressed look ends wherever the release falls; only a release over the button clicks it.
+        pressed.ReleaseBy();
+        if (ButtonAt(at) == pressed)
+            pressed.Click();
+    }
+
+    void ProcessWheel(IInputSource input)
+    {
+        var steps = input.ReadWheel();
+        if (steps == Vector2.Zero)
+            return;
+        var point = input.PointerPosition;
+        CollectScreenCanvases();
+        foreach (var canvas in canvases)
+        {
+            if (!HitTest(canvas.Transform, point, out _, out var hit))
+                continue;
+            if (hit != null)
+                (HandlerAbove(hit) ?? HandlerInside(hit, point))?.OnScroll(steps);
+            return;
+        }
+    }
+
+    /// <summary>The nearest scroll handler on the element the pointer is over or one that holds it.</summary>
+    static IScrollHandler? HandlerAbove(Transform hit)
+    {
+        for (var t = hit; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<IScrollHandler>() is { } handler && handler is Component { IsActiveAndEnabled: true })
+                return handler;
+            if (t.GameObject.GetComponent<Canvas>() != null)
+                break;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A scroll handler that lies on the element the pointer is over and under the pointer, the
+    /// topmost first: one that catches no pointer itself (a list over its panel's background).
+    /// </summary>
+    static IScrollHandler? HandlerInside(Transform element, Vector2 point)
+    {
+        for (int i = element.ChildCount - 1; i >= 0; i--)
+        {
+            var child = element.GetChild(i);
+            if (!child.GameObject.IsAlive || !child.GameObject.ActiveSelf)
+                continue;
+            if (HandlerInside(child, point) is { } inner)
+                return inner;
+            if (child.GameObject.GetComponent<IScrollHandler>() is { } handler && handler is Component { IsActiveAndEnabled: true }
+                && child.GameObject.GetComponent<RectTransform>() is { } rect && rect.ContainsScreenPoint(point))
+                return handler;
+        }
+        return null;
+    }
+
+    void ProcessKeys()
     {
         // Release holds whose key went up or whose button went away.
         if (keyHolds.Count > 0)
         {
             keyScratch.Clear();
             foreach (var hold in keyHolds)
-                if (!input.IsKeyHeld(hold.Item2) || !hold.Item1.IsActiveAndEnabled)
+                if (!IsKeyHeld(hold.Item2) || !hold.Item1.IsActiveAndEnabled)
                     keyScratch.Add(hold);
             foreach (var hold in keyScratch)
             {
@@ -203,7 +335,7 @@ public sealed class EventSystem
                 continue;
             foreach (var key in b.HoldKeys)
             {
-                if (input.IsKeyHeld(key) && keyHolds.Add((b, key)))
+                if (IsKeyHeld(key) && keyHolds.Add((b, key)))
                     b.PressBy();
             }
         }

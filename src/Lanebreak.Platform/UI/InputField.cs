@@ -21,11 +21,9 @@ public sealed class InputField : Component
     string? shownWithCaret;
     string? shownWithout;
     float blinkClock;
-    bool backspaceWasHeld;
+    bool backspaceRepeats;
     float backspaceHeldFor;
     float nextRepeat;
-    bool enterWasHeld;
-    bool pasteWasHeld;
     bool editOpen;
 
     /// <summary>The label that shows the text and the caret.</summary>
@@ -160,20 +158,22 @@ public sealed class InputField : Component
         for (int c = input.ReadTypedCharacter(); c != 0; c = input.ReadTypedCharacter())
             Type(c);
 
-        bool ctrl = input.IsKeyHeld(Key.LeftControl) || input.IsKeyHeld(Key.RightControl);
-        bool paste = ctrl && input.IsKeyHeld(Key.V);
-        if (paste && !pasteWasHeld)
+        // Each press of a key counts, also one let go before this frame came.
+        var keys = GameEngine.Current.EventSystem;
+        bool ctrl = keys.IsKeyHeld(Key.LeftControl) || keys.IsKeyHeld(Key.RightControl);
+        if (ctrl && keys.KeyPresses(Key.V) > 0)
             Paste(input.GetClipboardText());
-        pasteWasHeld = paste;
 
-        bool backspace = input.IsKeyHeld(Key.Backspace);
-        if (backspace && !backspaceWasHeld)
+        int backspaces = keys.KeyPresses(Key.Backspace);
+        if (backspaces > 0)
         {
-            Backspace();
+            for (int i = 0; i < backspaces; i++)
+                Backspace();
+            backspaceRepeats = true;
             backspaceHeldFor = 0f;
             nextRepeat = RepeatDelay;
         }
-        else if (backspace)
+        else if (backspaceRepeats && keys.IsKeyHeld(Key.Backspace))
         {
             backspaceHeldFor += Time.UnscaledDeltaTime;
             while (backspaceHeldFor >= nextRepeat)
@@ -182,21 +182,17 @@ public sealed class InputField : Component
                 nextRepeat += RepeatInterval;
             }
         }
-        backspaceWasHeld = backspace;
+        else
+            backspaceRepeats = false;
 
-        bool enter = input.IsKeyHeld(Key.Enter);
-        bool submit = enter && !enterWasHeld;
-        enterWasHeld = enter;
-        if (submit)
+        if (keys.KeyPresses(Key.Enter) > 0)
             Submit();
     }
 
-    /// <summary>Forgets held keys when the focus moves, so a key held on arrival does not act at once.</summary>
-    internal void OnFocusChanged(IInputSource input)
+    /// <summary>A key held when the focus comes does not repeat until it is pressed again.</summary>
+    internal void OnFocusChanged()
     {
-        backspaceWasHeld = input.IsKeyHeld(Key.Backspace);
-        enterWasHeld = input.IsKeyHeld(Key.Enter);
-        pasteWasHeld = input.IsKeyHeld(Key.V);
+        backspaceRepeats = false;
         blinkClock = 0f;
         editOpen = true;
     }

@@ -7,9 +7,12 @@ namespace Lanebreak.Platform.UI;
 /// A viewport whose content is dragged with the pointer, sideways or up and down, and glides on a
 /// little after a flick; the content never leaves the viewport's edges. A drag longer than
 /// <see cref="DragThreshold"/> takes the press away from the button it started on, so dragging
-/// across a card does not buy it. Put a <see cref="RectMask"/> on the viewport to clip the content.
+/// across a card does not buy it. The mouse wheel moves the content too, <see cref="WheelStep"/>
+/// a step: rolled up (or tilted left) towards its start, down towards its end; a view that scrolls
+/// only sideways turns the wheel's roll into sideways steps. Put a <see cref="RectMask"/> on the
+/// viewport to clip the content.
 /// </summary>
-public sealed class ScrollView : Component
+public sealed class ScrollView : Component, IScrollHandler
 {
     /// <summary>The element that moves; a child of the viewport, anchored at its left edge (and its top, to scroll up and down).</summary>
     public RectTransform? Content;
@@ -22,6 +25,9 @@ public sealed class ScrollView : Component
 
     /// <summary>How fast a flick's glide dies away, per second.</summary>
     public float Deceleration = 6f;
+
+    /// <summary>Canvas units the content moves for one step of the wheel.</summary>
+    public float WheelStep = 120f;
 
     bool pointerWasHeld;
     bool tracking;
@@ -80,6 +86,16 @@ public sealed class ScrollView : Component
         }
         pointerWasHeld = held;
         Clamp();
+    }
+
+    public void OnScroll(Vector2 steps)
+    {
+        if (IsDragging)
+            return;
+        velocity = Vector2.Zero;
+        // Towards the start: the content moves right (sideways) or down (up and down).
+        float across = Vertical ? steps.X : steps.X + steps.Y;
+        ScrollBy(new Vector2(across * WheelStep, -steps.Y * WheelStep));
     }
 
     /// <summary>Moves the content by canvas units (positive x shows what lies to the left), within its bounds.</summary>

@@ -6,10 +6,11 @@ namespace Lanebreak.Online;
 
 /// <summary>
 /// Lays a board's rows out top to bottom and shows one window of them; the scroll buttons move
-/// the window a page at a time. Rows outside the window are hidden, so nothing spills over the
-/// panel. Lays out again only when the rows or the window change.
+/// the window a page at a time, and so does each step of the mouse wheel over the board. Rows
+/// outside the window are hidden, so nothing spills over the panel. Lays out again only when the
+/// rows or the window change.
 /// </summary>
-public sealed class LeaderboardRowList : Component
+public sealed class LeaderboardRowList : Component, IScrollHandler
 {
     /// <summary>The board's rows container (its manager's object).</summary>
     public Transform? rows;
@@ -24,6 +25,8 @@ public sealed class LeaderboardRowList : Component
     // A reload replaces every row, often with as many new ones in the same frame: the count alone
     // would not tell, so the first row laid out is remembered too.
     GameObject? laidOutHead;
+    // Wheel turned short of a whole step (a touchpad turns it in small parts).
+    float wheel;
 
     /// <summary>The index of the first row shown.</summary>
     public int First => first;
@@ -37,6 +40,16 @@ public sealed class LeaderboardRowList : Component
     public void PageUp() => ScrollTo(first - Math.Max(1, visibleRows - 1));
 
     public void PageDown() => ScrollTo(first + Math.Max(1, visibleRows - 1));
+
+    /// <summary>A step rolled up shows the page before, one rolled down the page after.</summary>
+    public void OnScroll(Vector2 steps)
+    {
+        wheel += steps.Y;
+        for (; wheel >= 1f; wheel -= 1f)
+            PageUp();
+        for (; wheel <= -1f; wheel += 1f)
+            PageDown();
+    }
 
     public void ScrollTo(int index) => first = Math.Clamp(index, 0, Math.Max(0, LiveCount() - visibleRows));
 

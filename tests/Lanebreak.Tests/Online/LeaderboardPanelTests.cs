@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Lanebreak.Art;
 using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
@@ -371,6 +372,73 @@ public sealed class LeaderboardPanelTests : IDisposable
         Assert.False(rows[0].GameObject.ActiveSelf);
         Assert.Equal(MenuLeaderboardScene.VisibleRows, rows.Count(r => r.GameObject.ActiveSelf));
         Assert.Equal("61", rows[^1].playerRankText!.Value);
+    }
+
+    /// <summary>The rank shown on the first row of the board's page, and that it stands at the top.</summary>
+    string FirstShownRank(string board)
+    {
+        var first = Rows(board).First(r => r.GameObject.ActiveSelf);
+        Assert.Equal(0f, first.GetComponent<RectTransform>()!.AnchoredPosition.Y);
+        return first.playerRankText!.Value;
+    }
+
+    void SeedSixty()
+    {
+        for (int i = 0; i < 60; i++)
+            Seed(Key(i), "P" + i, netWorth: 1000 + i, xpLevel: 1);
+        OpenMenu();
+        Open();
+    }
+
+    [Fact]
+    public void A_page_down_shows_the_last_row_of_the_page_before_on_top_and_a_page_up_goes_back_as_far()
+    {
+        SeedSixty();
+        int step = MenuLeaderboardScene.VisibleRows - 1;
+        Assert.Equal("1", FirstShownRank(MenuLeaderboardScene.NetworthRows));
+
+        h.Click("Scroll Down");
+        h.Step();
+        Assert.Equal((1 + step).ToString(CultureInfo.InvariantCulture), FirstShownRank(MenuLeaderboardScene.NetworthRows));
+        h.Click("Scroll Down");
+        h.Step();
+        Assert.Equal((1 + 2 * step).ToString(CultureInfo.InvariantCulture), FirstShownRank(MenuLeaderboardScene.NetworthRows));
+
+        h.Click("Scroll Up");
+        h.Step();
+        Assert.Equal((1 + step).ToString(CultureInfo.InvariantCulture), FirstShownRank(MenuLeaderboardScene.NetworthRows));
+    }
+
+    [Fact]
+    public void A_wheel_step_over_the_board_turns_a_page_and_a_wheel_elsewhere_does_not()
+    {
+        SeedSixty();
+        string secondPage = MenuLeaderboardScene.VisibleRows.ToString(CultureInfo.InvariantCulture);
+        var (min, size) = h.Get(MenuLeaderboardScene.NetworthRows).GetComponent<RectTransform>()!.ScreenRect;
+        float top = min.Y + size.Y;
+        float scale = size.Y / (MenuLeaderboardScene.RowHeight * MenuLeaderboardScene.VisibleRows);
+        void Wheel(Vector2 at, float up)
+        {
+            h.Input.PointerPosition = at;
+            h.Input.TurnWheel(new Vector2(0, up));
+            h.Step();
+        }
+
+        // Over the first row, then over the gap below it.
+        Wheel(new Vector2(min.X + 140 * scale, top - MenuLeaderboardScene.RowHeight * 0.5f * scale), up: -1);
+        Assert.Equal(secondPage, FirstShownRank(MenuLeaderboardScene.NetworthRows));
+        Wheel(new Vector2(min.X + size.X * 0.5f, top - (MenuLeaderboardScene.RowHeight - 6) * scale), up: 1);
+        Assert.Equal("1", FirstShownRank(MenuLeaderboardScene.NetworthRows));
+
+        // A touchpad turns it in parts: a page once they make a whole step.
+        Wheel(min + size * 0.5f, up: -0.5f);
+        Assert.Equal("1", FirstShownRank(MenuLeaderboardScene.NetworthRows));
+        Wheel(min + size * 0.5f, up: -0.5f);
+        Assert.Equal(secondPage, FirstShownRank(MenuLeaderboardScene.NetworthRows));
+
+        // Above the board, over the panel's title.
+        Wheel(new Vector2(min.X + size.X * 0.5f, 940f), up: -1);
+        Assert.Equal(secondPage, FirstShownRank(MenuLeaderboardScene.NetworthRows));
     }
 
     [Fact]

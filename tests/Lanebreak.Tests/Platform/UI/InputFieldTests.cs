@@ -131,6 +131,44 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void Every_tap_of_Backspace_counts_also_several_between_two_frames()
+    {
+        field.ActivateInputField();
+        field.Value = "abcde";
+        h.Input.TapKey(Key.Backspace);
+        h.Input.TapKey(Key.Backspace);
+        h.Step();
+        Assert.Equal("abc", field.Value);
+        h.Input.TapKey(Key.Backspace);
+        h.Step();
+        h.Input.TapKey(Key.Backspace);
+        h.Step();
+        Assert.Equal("a", field.Value);
+        // A tap is no hold: nothing repeats after it.
+        h.StepSeconds(1f);
+        Assert.Equal("a", field.Value);
+    }
+
+    [Fact]
+    public void Enter_and_ctrl_v_tapped_between_two_frames_each_act_once()
+    {
+        int submits = 0;
+        field.OnSubmit.AddListener(() => submits++);
+        field.ActivateInputField();
+        h.Input.Clipboard = "xy";
+        h.Input.Hold(Key.LeftControl);
+        h.Input.TapKey(Key.V);
+        h.Step();
+        h.Input.Release(Key.LeftControl);
+        h.Step();
+        Assert.Equal("xy", field.Value);
+
+        h.Input.TapKey(Key.Enter);
+        h.Step();
+        Assert.Equal(1, submits);
+    }
+
+    [Fact]
     public void Ctrl_v_pastes_the_clipboard_once_per_press_without_its_control_characters_and_up_to_the_limit()
     {
         field.ActivateInputField();

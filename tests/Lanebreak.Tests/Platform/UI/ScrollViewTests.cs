@@ -113,4 +113,68 @@ public sealed class ScrollViewTests : IDisposable
         Assert.Same(cards[2], h.Engine.EventSystem.ButtonAt(Px(380, 100)));
         Assert.Null(h.Engine.EventSystem.ButtonAt(Px(420, 100)));
     }
+
+    void Wheel(Vector2 at, float down, float left = 0f)
+    {
+        h.Input.PointerPosition = at;
+        h.Input.TurnWheel(new Vector2(left, -down));
+        h.Step();
+    }
+
+    [Fact]
+    public void Each_wheel_step_over_the_row_moves_it_by_a_step_within_its_range()
+    {
+        Wheel(Px(300, 100), down: 1);
+        Assert.Equal(-view.WheelStep, view.Offset.X, 0.01f);
+        Wheel(Px(20, 150), down: 2);
+        Assert.Equal(-3 * view.WheelStep, view.Offset.X, 0.01f);
+        Wheel(Px(300, 100), down: 5);
+        Assert.Equal(-400f, view.Offset.X, 0.01f);
+
+        // Rolled up, or tilted left, it goes back towards the first card, and no further.
+        Wheel(Px(300, 100), down: -1);
+        Assert.Equal(-400f + view.WheelStep, view.Offset.X, 0.01f);
+        Wheel(Px(300, 100), down: 0, left: 1);
+        Assert.Equal(-400f + 2 * view.WheelStep, view.Offset.X, 0.01f);
+        Wheel(Px(300, 100), down: -9);
+        Assert.Equal(0f, view.Offset.X, 0.01f);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void The_wheel_moves_only_the_row_the_pointer_is_over()
+    {
+        // Beside the viewport.
+        Wheel(Px(600, 100), down: 1);
+        Assert.Equal(0f, view.Offset.X);
+
+        // Under a panel that covers it.
+        var cover = new GameObject("Cover", view.Transform.Parent);
+        cover.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, SizeDelta = new Vector2(1080, 1920) });
+        cover.AddComponent(new Image { Color = new Color32(0, 0, 0, 120) });
+        Wheel(Px(300, 100), down: 1);
+        Assert.Equal(0f, view.Offset.X);
+
+        cover.SetActive(false);
+        Wheel(Px(300, 100), down: 1);
+        Assert.Equal(-view.WheelStep, view.Offset.X, 0.01f);
+    }
+
+    [Fact]
+    public void A_view_that_scrolls_up_and_down_shows_what_lies_below_on_a_step_down()
+    {
+        view.Horizontal = false;
+        view.Vertical = true;
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 1);
+        content.SizeDelta = new Vector2(400, 500);
+        h.Step();
+
+        Wheel(Px(300, 100), down: 1);
+        Assert.Equal(new Vector2(0, view.WheelStep), view.Offset);
+        Wheel(Px(300, 100), down: 0, left: 1); // a tilt moves nothing up or down
+        Wheel(Px(300, 100), down: 9);
+        Assert.Equal(new Vector2(0, 300), view.Offset);
+        Wheel(Px(300, 100), down: -1);
+        Assert.Equal(new Vector2(0, 300 - view.WheelStep), view.Offset);
+    }
 }
