@@ -30,7 +30,7 @@ public sealed class PressMovedOffTests : IDisposable
         if (button != BusinessScene.BuyButton(Hotel))
         {
             s.Owned(Hotel, 1, 50_000, 10_000, 1234.56f, s.Clock.Now);
-            Settings.SetInt(SettingsKeys.IsUnlockFramePrefix + "frame1", 1); // its reward already seen
+            Settings.SetInt(SettingsKeys.IsUnlockFrame("frame1"), 1); // its reward already seen
         }
         s.Enter();
     }
