@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Lanebreak.Common;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Garage;
 using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Database;
 using Lanebreak.Platform.Engine;

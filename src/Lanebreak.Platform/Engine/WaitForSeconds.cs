@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Lanebreak.Platform.Engine;
 
 /// <summary>Waits this many seconds of scaled time; stands still while the time scale is 0.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Lanebreak.Platform.Engine;
 
 /// <summary>Waits this many seconds of real time, whatever the time scale.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Lanebreak.Platform.Engine;
 
 /// <summary>Waits until the condition holds; tested once a frame.</summary>

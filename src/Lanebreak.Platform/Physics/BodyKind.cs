@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanebreak.Platform.Engine;
 using nkast.Aether.Physics2D.Dynamics;
 

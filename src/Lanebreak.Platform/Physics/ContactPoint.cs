@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lanebreak.Platform.Engine;
 
 namespace Lanebreak.Platform.Physics;
 

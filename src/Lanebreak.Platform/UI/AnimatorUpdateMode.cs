@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanebreak.Platform.Engine;
 
 namespace Lanebreak.Platform.UI;

@@ -1,5 +1,3 @@
-using Lanebreak.Platform.Rendering;
-
 namespace Lanebreak.Platform.UI;
 
 public enum ImageType

@@ -1,5 +1,3 @@
-using Lanebreak.Platform.Rendering;
-
 namespace Lanebreak.Art;
 
 /// <summary>The look of every car in the game: the player's five, the four police kinds and the traffic.</summary>

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Lanebreak.Common;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Host;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;

@@ -1,5 +1,5 @@
 using Lanebreak.Common;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Host;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;

@@ -1,3 +1,5 @@
+using Lanebreak.Menu.Host;
+
 namespace Lanebreak.Common;
 
 /// <summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Lanebreak.Common;
 using Lanebreak.Platform.Engine;
-using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Level;
 

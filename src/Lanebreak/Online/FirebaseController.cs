@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Lanebreak.Common;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Profile;
 using Lanebreak.Platform.Database;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Lanebreak.Art;
 using Lanebreak.Business;
 using Lanebreak.Common;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Host;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.UI;

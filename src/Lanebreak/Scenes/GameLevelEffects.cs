@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lanebreak.Level;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.UI;

@@ -4,7 +4,6 @@ using Lanebreak.Level;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;
 using Lanebreak.Platform.Rendering;
-using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Scenes;
 

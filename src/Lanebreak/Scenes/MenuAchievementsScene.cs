@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanebreak.Art;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Achievements;
+using Lanebreak.Menu.Garage;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanebreak.Art;
 using Lanebreak.Common;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Garage;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.UI;

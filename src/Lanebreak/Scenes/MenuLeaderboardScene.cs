@@ -1,5 +1,5 @@
 using System.Numerics;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Garage;
 using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Host;
 using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lanebreak.Art;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Profile;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.UI;

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Lanebreak.Common;
 using Lanebreak.Level;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Garage;
+using Lanebreak.Menu.Host;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;
-using Lanebreak.Platform.Storage;
 using Lanebreak.Platform.UI;
 
 namespace Lanebreak.Scenes;

@@ -1,5 +1,4 @@
 using Lanebreak.Art;
-using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Engine;
 
 namespace Lanebreak.Tests.Art;

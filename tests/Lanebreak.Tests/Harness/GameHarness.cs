@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lanebreak.Platform.Audio;
 using Lanebreak.Platform.Database;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Physics;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanebreak.Common;
 using Lanebreak.Level;
 using Lanebreak.Online;

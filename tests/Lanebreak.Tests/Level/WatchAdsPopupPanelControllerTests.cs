@@ -3,7 +3,6 @@ using System.Numerics;
 using Lanebreak.Level;
 using Lanebreak.Platform.Ads;
 using Lanebreak.Platform.Engine;
-using Lanebreak.Platform.UI;
 using Lanebreak.Scenes;
 using Lanebreak.Tests.Harness;
 

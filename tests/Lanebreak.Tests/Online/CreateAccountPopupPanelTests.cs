@@ -1,4 +1,4 @@
-using Lanebreak.Menu;
+using Lanebreak.Menu.Host;
 using Lanebreak.Online;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Storage;

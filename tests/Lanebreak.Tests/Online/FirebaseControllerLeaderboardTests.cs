@@ -1,6 +1,5 @@
 using System.Globalization;
 using Lanebreak.Online;
-using Lanebreak.Platform.Database;
 using Lanebreak.Platform.Storage;
 
 namespace Lanebreak.Tests.Online;

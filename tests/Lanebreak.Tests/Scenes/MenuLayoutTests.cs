@@ -1,5 +1,5 @@
 using System.Numerics;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Garage;
 using Lanebreak.Platform.UI;
 using Lanebreak.Scenes;
 using Lanebreak.Tests.Harness;

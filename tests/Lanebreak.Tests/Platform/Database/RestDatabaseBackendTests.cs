@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using Lanebreak.Platform.Database;
-using Lanebreak.Platform.Engine;
 
 namespace Lanebreak.Tests.Platform.Database;
 

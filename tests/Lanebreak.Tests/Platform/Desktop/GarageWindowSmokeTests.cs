@@ -1,5 +1,5 @@
 using System.Globalization;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Garage;
 using Lanebreak.Platform.Desktop;
 using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.UI;

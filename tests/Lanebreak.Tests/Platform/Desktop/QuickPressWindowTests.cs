@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Lanebreak.Menu;
+using Lanebreak.Menu.Garage;
 using Lanebreak.Platform.Engine;
 using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.UI;

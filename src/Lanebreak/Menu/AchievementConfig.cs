@@ -1,9 +1,0 @@
-namespace Lanebreak.Menu;
-
-/// <summary>One achievement resource: its id, its icon and its levels in order.</summary>
-public sealed class AchievementConfig
-{
-    public string achievementID = "";
-    public string iconID = "";
-    public AchievementData[] subAchievements = [];
-}
