@@ -88,8 +88,8 @@ public static class Program
     static void Headless(BenchOptions options)
     {
         var table = new Table(
-            "Headless frames, 1/60 s steps, no window. Warm: timed after untimed runs of the same scenario until a run "
-            + "and the pause after it compiled no method (\"untimed runs\"). Cold: the same run timed first thing in a fresh process.",
+            "Headless frames, 1/60 s steps, no window. Warm: timed after untimed runs of the same scenario (\"untimed runs\": "
+            + "at least two, and until one compiled fewer than " + Warm.SettledCompiles + " methods). Cold: the same run timed first thing in a fresh process.",
             "scenario", "frames", "paused", "warm mean ms", "warm p99 ms", "warm max ms", "cold mean ms", "cold max ms", "untimed runs",
             "alloc B/frame mean", "median", "steady frames allocating");
         table.Notes.Add("Steady frames: made no object, after a frame that made none (a new object's Start runs in the frame after it is made).");
