@@ -17,8 +17,8 @@ public sealed class BenchOptions
     /// <summary>Seconds of game time of the uncapped window run.</summary>
     public float UncappedSeconds { get; set; } = 15f;
 
-    /// <summary>Seconds of real time of the bare window.</summary>
-    public float CeilingSeconds { get; set; } = 8f;
+    /// <summary>Seconds of real time of each of the bench's own windows (blit, bare, replay).</summary>
+    public float ReferenceSeconds { get; set; } = 8f;
 
     /// <summary>How many starts to the first frame are timed (the median is shown).</summary>
     public int StartUpRuns { get; set; } = 5;
@@ -29,21 +29,28 @@ public sealed class BenchOptions
 
     public const string Usage =
         "dotnet run -c Release --project bench/Lanebreak.Bench -- [options]\n"
-        + "  --headless-seconds N  headless level runs (default 60)\n"
-        + "  --growth-seconds N    each row with extra police and traffic (default 3)\n"
-        + "  --paced-seconds N     paced window run, peak memory over it (default 64)\n"
-        + "  --uncapped-seconds N  uncapped window run (default 15)\n"
-        + "  --ceiling-seconds N   bare window (default 8)\n"
-        + "  --startup-runs N      starts timed to the first frame (default 5)\n"
-        + "  --quick               short runs of everything (a smoke run of the bench)\n"
-        + "  --no-window           headless rows only";
+        + "  --headless-seconds N   headless level runs (default 60)\n"
+        + "  --growth-seconds N     each row with extra police and traffic (default 3)\n"
+        + "  --paced-seconds N      paced window run, peak memory over it (default 64)\n"
+        + "  --uncapped-seconds N   uncapped window run (default 15)\n"
+        + "  --reference-seconds N  each of the blit, bare and replay windows (default 8)\n"
+        + "  --startup-runs N       starts timed to the first frame (default 5)\n"
+        + "  --quick                short runs of everything (a smoke run of the bench)\n"
+        + "  --no-window            headless rows and the leaderboard only";
+
+    /// <summary>The headless durations as options, for a fresh process that runs one row.</summary>
+    public string[] HeadlessArguments() =>
+    [
+        "--headless-seconds", HeadlessSeconds.ToString(CultureInfo.InvariantCulture),
+        "--growth-seconds", GrowthSeconds.ToString(CultureInfo.InvariantCulture),
+    ];
 
     /// <summary>Reads the options; null with <paramref name="error"/> set when one is not understood.</summary>
-    public static BenchOptions? Parse(string[] args, out string? error)
+    public static BenchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new BenchOptions();
         error = null;
-        for (int i = 0; i < args.Length; i++)
+        for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
             switch (a)
@@ -52,15 +59,15 @@ public sealed class BenchOptions
                     o.HeadlessSeconds = 5f;
                     o.GrowthSeconds = 1f;
                     o.PacedSeconds = 8f;
-                    o.UncappedSeconds = 5f;
-                    o.CeilingSeconds = 3f;
+                    o.UncappedSeconds = 8f;
+                    o.ReferenceSeconds = 3f;
                     o.StartUpRuns = 2;
                     continue;
                 case "--no-window":
                     o.Window = false;
                     continue;
                 case "--startup-runs":
-                    if (i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int runs) && runs > 0)
+                    if (i + 1 < args.Count && int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int runs) && runs > 0)
                     {
                         o.StartUpRuns = runs;
                         continue;
@@ -68,7 +75,7 @@ public sealed class BenchOptions
                     error = "--startup-runs needs a whole number above 0";
                     return null;
             }
-            if (i + 1 >= args.Length || !float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out float v)
+            if (i + 1 >= args.Count || !float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out float v)
                 || !float.IsFinite(v) || v <= 0f || v > 3600f)
             {
                 error = "'" + a + "' is not an option, or its seconds are missing or out of range";
@@ -81,7 +88,7 @@ public sealed class BenchOptions
                 case "--growth-seconds": o.GrowthSeconds = v; break;
                 case "--paced-seconds": o.PacedSeconds = v; break;
                 case "--uncapped-seconds": o.UncappedSeconds = v; break;
-                case "--ceiling-seconds": o.CeilingSeconds = v; break;
+                case "--reference-seconds": o.ReferenceSeconds = v; break;
                 default:
                     error = "'" + a + "' is not an option";
                     return null;

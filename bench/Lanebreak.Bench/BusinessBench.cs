@@ -18,20 +18,19 @@ public static class BusinessBench
 {
     const float Step = 1f / 60f;
 
-    /// <summary>Two table rows: the minute, and the quiet frames between the clubs' refreshes.</summary>
-    public static IEnumerable<string[]> Rows()
+    public const string Name = "Business, 4 businesses + 2 clubs, 60 s";
+
+    /// <summary>
+    /// A minute of the scene, timed, after its first ticks and the clubs' refresh at 12 s; the
+    /// bytes of the 50 frames just after that refresh are the quiet figure.
+    /// </summary>
+    public static RunFigures Run()
     {
         var (minute, quietBytes) = Run(60f);
-        yield return new[]
-        {
-            "Business, 4 businesses + 2 clubs, 60 s", minute.Frames.ToString(CultureInfo.InvariantCulture),
-            minute.MeanMs.ToString("0.000", CultureInfo.InvariantCulture), minute.P99Ms.ToString("0.000", CultureInfo.InvariantCulture),
-            minute.MaxMs.ToString("0.000", CultureInfo.InvariantCulture), minute.BytesPerFrame.ToString("0", CultureInfo.InvariantCulture), "-",
-        };
-        yield return new[] { "Business, a frame between ticks", "50", "-", "-", "-", quietBytes.ToString("0", CultureInfo.InvariantCulture), "-" };
+        return minute with { Quiet = "between ticks: " + quietBytes.ToString("0.0", CultureInfo.InvariantCulture) + " B a frame over 50" };
     }
 
-    static (HeadlessScenario.Result Minute, double QuietBytesPerFrame) Run(float seconds)
+    static (RunFigures Minute, double QuietBytesPerFrame) Run(float seconds)
     {
         Log.ClearSinks();
         Log.AddSink(new RecordingLogSink());
@@ -62,7 +61,7 @@ public static class BusinessBench
                 engine.Step(Step);
             }
 
-            // Warm-up of the JIT through the first ticks, then just past the refresh at 12 s.
+            // Through the first ticks, then just past the clubs' refresh at 12 s.
             for (int i = 0; i < 12 * 60 + 2; i++)
                 Frame();
             long quietStart = GC.GetAllocatedBytesForCurrentThread();
@@ -81,8 +80,8 @@ public static class BusinessBench
                 times[i] = (Stopwatch.GetTimestamp() - t0) / (double)ticksToMs;
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Array.Sort(times);
-            return (new HeadlessScenario.Result(frames, times.Average(), times[(int)(frames * 0.99)], times[^1], bytes / (double)frames), quiet);
+            var (mean, p99, max) = RunFigures.Times(times);
+            return (new RunFigures(frames, "-", mean, p99, max, bytes / (double)frames, "-", "-"), quiet);
         }
         finally
         {

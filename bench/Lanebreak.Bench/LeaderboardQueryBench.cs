@@ -11,65 +11,62 @@ using Lanebreak.Platform.Storage;
 namespace Lanebreak.Bench;
 
 /// <summary>
-/// Both top-50 queries of the gateway, each with the player's own rank counted, on 100,000 user
-/// records in the embedded store: the time a pair takes, the bytes allocated and the live heap
-/// they leave behind.
+/// One leaderboard's query through the gateway, alone: the top 50 of a board and the player's own
+/// rank, on user records in the embedded store. The player sits a quarter of the way up both
+/// boards, outside the top 50, so the own rank is looked up and its count walks every record.
+/// Timed warm (see <see cref="Warm"/>), as the median of a batch of queries.
 /// </summary>
 public static class LeaderboardQueryBench
 {
-    const int Records = 100_000;
-    const int Runs = 20;
+    public static readonly int[] RecordCounts = { 100, 100_000 };
 
-    public static void Print()
+    /// <summary>One board at one size: the own rank found, the median and worst query, the bytes a query allocates, the managed heap with the store loaded.</summary>
+    public readonly record struct Figures(int Records, string Board, int Rank, int Queries, double MedianMs, double MaxMs, double AllocatedKiB, double HeapMiB);
+
+    public static List<Figures> Run()
+    {
+        var all = new List<Figures>();
+        foreach (int records in RecordCounts)
+            all.AddRange(Measure(records));
+        return all;
+    }
+
+    static List<Figures> Measure(int records)
     {
         Log.ClearSinks();
         Log.AddSink(new RecordingLogSink());
         string folder = Path.Combine(Path.GetTempPath(), "lanebreak-bench-" + Guid.NewGuid().ToString("N"));
         var engine = new GameEngine(new EngineOptions { Audio = new SilentAudioDevice() });
+        var previous = SynchronizationContext.Current;
         try
         {
             Directory.CreateDirectory(folder);
-            // The player sits in the middle of both boards, so both counts walk every record.
-            string playerKey = WriteRecords(Path.Combine(folder, EmbeddedDatabaseBackend.FileName));
+            string playerKey = WriteRecords(Path.Combine(folder, EmbeddedDatabaseBackend.FileName), records);
             Settings.Store = SettingsStore.InMemory();
             Settings.SetString(SettingsKeys.UserId, playerKey);
             DatabaseClient.Configure(new EmbeddedDatabaseBackend(folder));
-            var previous = SynchronizationContext.Current;
             SynchronizationContext.SetSynchronizationContext(MainThread.Queue);
             var gateway = new GameObject("FirebaseController").AddComponent<FirebaseController>();
             engine.Step(1f / 60f);
             engine.Step(1f / 60f);
 
-            RunPair(engine, gateway); // warm-up of the JIT
-            GC.Collect();
-            long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
-            var times = new double[Runs];
-            long allocated = 0;
-            int rank = 0;
-            for (int i = 0; i < Runs; i++)
-            {
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = Stopwatch.GetTimestamp();
-                rank = RunPair(engine, gateway);
-                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            }
-            long heapAfter = GC.GetTotalMemory(forceFullCollection: true);
-            SynchronizationContext.SetSynchronizationContext(previous);
-            Array.Sort(times);
-
-            var c = CultureInfo.InvariantCulture;
-            Console.WriteLine();
-            Console.WriteLine("Leaderboard queries, embedded store, " + Records.ToString("N0", c) + " records (both boards with the own rank " + rank.ToString(c) + "):");
-            Console.WriteLine("  per pair: median " + times[Runs / 2].ToString("0.0", c) + " ms, max " + times[^1].ToString("0.0", c)
-                + " ms; allocated " + (allocated / Runs / 1024.0).ToString("0", c) + " KiB; heap kept "
-                + ((heapAfter - heapBefore) / 1024.0).ToString("0", c) + " KiB; store heap "
-                + (heapBefore / (1024.0 * 1024.0)).ToString("0", c) + " MiB");
+            // A batch long enough to time, short enough at 100,000 records.
+            int queries = records <= 1000 ? 200 : 10;
+            var worth = Warm.Run(() => Batch(engine, gateway.GetTopUsersByNetworth, queries)).Figures;
+            var xp = Warm.Run(() => Batch(engine, gateway.GetTopUsersByXPLevel, queries)).Figures;
+            double heap = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+            return
+            [
+                worth with { Records = records, Board = "net worth", HeapMiB = heap },
+                xp with { Records = records, Board = "XP level", HeapMiB = heap },
+            ];
         }
         finally
         {
+            SynchronizationContext.SetSynchronizationContext(previous);
             engine.Shutdown();
             DatabaseClient.Reset();
+            Log.ClearSinks();
             try
             {
                 Directory.Delete(folder, recursive: true);
@@ -81,35 +78,54 @@ public static class LeaderboardQueryBench
         }
     }
 
-    /// <summary>Runs both queries to their end, pumping frames; returns the own row's rank on the net-worth board.</summary>
-    static int RunPair(GameEngine engine, FirebaseController gateway)
+    static Figures Batch(GameEngine engine, Func<Task<List<LeaderboardPlayerDetails>?>> query, int queries)
     {
-        var worth = gateway.GetTopUsersByNetworth();
-        var xp = gateway.GetTopUsersByXPLevel();
-        while (!worth.IsCompleted || !xp.IsCompleted)
+        var times = new double[queries];
+        long allocated = 0;
+        int rank = 0;
+        for (int i = 0; i < queries; i++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            rank = RunQuery(engine, query);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        }
+        Array.Sort(times);
+        return new Figures(0, "", rank, queries, times[queries / 2], times[^1], allocated / (double)queries / 1024.0, 0);
+    }
+
+    /// <summary>Runs one query to its end, pumping frames; returns the own row's rank.</summary>
+    static int RunQuery(GameEngine engine, Func<Task<List<LeaderboardPlayerDetails>?>> query)
+    {
+        var task = query();
+        while (!task.IsCompleted)
             engine.Step(1f / 60f);
-        var rows = worth.Result ?? throw new InvalidOperationException("the net-worth board failed");
-        if (xp.Result is not { Count: 51 })
-            throw new InvalidOperationException("the XP board has no own row");
+        var rows = task.Result ?? throw new InvalidOperationException("the board's query failed");
+        if (rows.Count != 51)
+            throw new InvalidOperationException("the board has no own row after its top 50");
         return rows[^1].rank;
     }
 
-    static string WriteRecords(string file)
+    static string WriteRecords(string file, int records)
     {
         var keys = new PushKeyGenerator(static () => 1767268800000, new Random(3));
         var random = new Random(11);
-        var sb = new StringBuilder(Records * 110).Append("{\"users\":{");
+        var sb = new StringBuilder(records * 110).Append("{\"users\":{");
         string playerKey = "";
-        for (int i = 0; i < Records; i++)
+        for (int i = 0; i < records; i++)
         {
             string key = keys.Next();
-            if (i == Records / 2)
+            bool player = i == records / 2;
+            if (player)
                 playerKey = key;
             if (i > 0)
                 sb.Append(',');
+            var c = CultureInfo.InvariantCulture;
             sb.Append('"').Append(key).Append("\":")
-                .Append(Json.Serialize(new UserModel("Player " + i.ToString(CultureInfo.InvariantCulture),
-                    i == Records / 2 ? 500_000 : random.Next(0, 1_000_000), i == Records / 2 ? 50 : random.Next(1, 100), "avatar" + (1 + i % 12).ToString(CultureInfo.InvariantCulture), "none")));
+                .Append(Json.Serialize(new UserModel("Player " + i.ToString(c),
+                    player ? 250_000 : random.Next(0, 1_000_000), player ? 25 : random.Next(1, 100),
+                    "avatar" + (1 + i % 12).ToString(c), "none")));
         }
         File.WriteAllText(file, sb.Append("}}").ToString());
         return playerKey;

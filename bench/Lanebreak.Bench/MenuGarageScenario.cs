@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Lanebreak.Common;
 using Lanebreak.Menu.Garage;
 using Lanebreak.Platform.Audio;
@@ -19,7 +18,9 @@ public static class MenuGarageScenario
 {
     public const string Name = "Menu, garage open, 60 s";
 
-    public static HeadlessScenario.Result Run(float seconds = 60f)
+    public static RunFigures Run() => Run(60f);
+
+    public static RunFigures Run(float seconds)
     {
         Log.ClearSinks();
         Log.AddSink(new RecordingLogSink());
@@ -37,7 +38,7 @@ public static class MenuGarageScenario
             engine.Step(step);
             BottomBarController.instance!.OnGarageBtnClick();
             string[] tabs = [MenuGarageScene.UpgradeTabName, MenuGarageScene.GunsTabName, MenuGarageScene.VehiclesTabName];
-            for (int i = 0; i < 240; i++) // the slides, the change effect and warm-up of the JIT
+            for (int i = 0; i < 240; i++) // the slides and the change effect settle
             {
                 engine.Step(step);
                 drawList.Build(engine);
@@ -58,25 +59,13 @@ public static class MenuGarageScenario
                 times[i] = (Stopwatch.GetTimestamp() - t0) / (double)ticksToMs;
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Array.Sort(times);
-            return new HeadlessScenario.Result(frames, times.Average(), times[(int)(frames * 0.99)], times[^1], bytes / (double)frames);
+            var (mean, p99, max) = RunFigures.Times(times);
+            return new RunFigures(frames, "-", mean, p99, max, bytes / (double)frames, "-", "-");
         }
         finally
         {
             engine.Shutdown();
             Log.ClearSinks();
         }
-    }
-
-    /// <summary>The scenario as a row of the bench's table.</summary>
-    public static string[] Row()
-    {
-        var r = Run();
-        var c = CultureInfo.InvariantCulture;
-        return new[]
-        {
-            Name, r.Frames.ToString(c), r.MeanMs.ToString("0.000", c), r.P99Ms.ToString("0.000", c),
-            r.MaxMs.ToString("0.000", c), r.BytesPerFrame.ToString("0", c), "-",
-        };
     }
 }

@@ -3,25 +3,21 @@ using System.Globalization;
 namespace Lanebreak.Bench;
 
 /// <summary>
-/// Prints, as one table: the headless cost of a simulated frame of "GameLevel" (with its allocation
-/// and the share of paused frames), its growth with extra cars on the road, and the real window on
-/// a virtual display: frames per second paced and uncapped, the bare window's ceiling, the time to
-/// the first drawn frame and the peak resident memory. Run in Release under xvfb-run:
-/// xvfb-run -a dotnet run -c Release --project bench/Lanebreak.Bench -- [--quick]
+/// Prints the bench as four tables: headless frames of each scene (warm, with the cold first run
+/// beside it, and what a frame allocates), scene loads, the window on a 540 x 960 virtual screen
+/// against the bench's own blit, bare and replay windows, and one leaderboard query at two sizes.
+/// Run in Release: dotnet run -c Release --project bench/Lanebreak.Bench -- [--quick]
+/// (the window rows start their own virtual display with xvfb-run).
 /// </summary>
 public static class Program
 {
-    static readonly string[] header =
-    {
-        "scenario", "frames", "paused", "mean ms", "p99 ms", "max ms", "alloc B/frame mean", "median", "no-spawn frames allocating",
-        "fps", "of ceiling", "first frame s", "peak MB",
-    };
-
     public static int Main(string[] args)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        if (args.Length == 2 && args[0] == BareWindow.Argument)
-            return BareWindow.Run(float.Parse(args[1], CultureInfo.InvariantCulture));
+        if (args.Length == 2 && WindowArgument(args[0]) is { } window)
+            return window(float.Parse(args[1], CultureInfo.InvariantCulture));
+        if (args.Length == 1 && args[0] == SceneLoadBench.Argument)
+            return SceneLoadBench.PrintFresh();
         if (args.Contains("--help"))
         {
             Console.WriteLine(BenchOptions.Usage);
@@ -29,68 +25,127 @@ public static class Program
         }
         if (args.Length >= 1 && args[0] == "--alloc-types")
             return AllocationTypes(args.Length > 1 ? float.Parse(args[1], CultureInfo.InvariantCulture) : 20f);
-        var options = BenchOptions.Parse(args, out var error);
+        bool coldRun = args.Length >= 2 && args[0] == ColdArgument;
+        var options = BenchOptions.Parse(coldRun ? args[2..] : args, out var error);
         if (options == null)
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(BenchOptions.Usage);
             return 2;
         }
-        var rows = new List<string[]>();
-        float s = options.HeadlessSeconds;
-        Headless(rows, new HeadlessScenario($"headless, level 1, {s:0.#} s", 1, s, guns: false));
-        Headless(rows, new HeadlessScenario($"headless, level 51, two guns, {s:0.#} s", 51, s, guns: true));
-        foreach (int extra in BenchOptions.GrowthCounts)
-            Headless(rows, new HeadlessScenario($"headless, level 51, two guns, +{extra} cars, {options.GrowthSeconds:0.#} s",
-                51, options.GrowthSeconds, guns: true, extraObjects: extra));
-        rows.Add(Widen(MenuGarageScenario.Row()));
-        foreach (var row in SceneLoadBench.Rows())
-            rows.Add(Widen(row));
-        foreach (var row in BusinessBench.Rows())
-            rows.Add(Widen(row));
+        if (coldRun)
+            return Cold(args[1], options);
+
+        Console.WriteLine($"Lanebreak bench, Release, {Environment.ProcessorCount} cores; load average at the start: {LoadAverage()}");
+        Headless(options);
+        SceneLoads();
         if (options.Window)
-            Window(rows, options);
-        PrintTable(rows);
-        LeaderboardQueryBench.Print();
+            Window(options);
+        Leaderboard();
+        Console.WriteLine();
+        Console.WriteLine($"Load average at the end: {LoadAverage()}");
         return 0;
     }
 
-    /// <summary>What the frames of level 51 with two guns allocate, by type (samples, so relative).</summary>
-    static int AllocationTypes(float seconds)
-    {
-        using var listener = new AllocationListener();
-        var scenario = new HeadlessScenario("level 51, two guns", 51, seconds, guns: true) { Allocations = listener };
-        var r = scenario.Run();
-        Console.WriteLine($"{r.Frames} frames, {r.MeanBytes:0.0} B a frame on average, median {r.MedianBytes:0} B; {r.QuietFrames} frames created nothing, {r.QuietAllocating} of them allocated, {r.QuietMeanBytes:0.0} B a frame on average");
-        foreach (var (type, bytes) in listener.Top(40))
-            Console.WriteLine($"{bytes,12} {type}");
-        return 0;
-    }
+    const string ColdArgument = "--cold";
 
-    /// <summary>A row of the other scenes' benches (scenario, frames, mean, p99, max, bytes a frame, fps) in this table's columns.</summary>
-    static string[] Widen(string[] r) => new[] { r[0], r[1], "-", r[2], r[3], r[4], r[5], "-", "-", r[6], "-", "-", "-" };
-
-    static void Headless(List<string[]> rows, HeadlessScenario scenario)
+    static Func<float, int>? WindowArgument(string a) => a switch
     {
-        var r = scenario.Run();
-        var name = scenario.ExtraObjects > 0 ? scenario.Name + $" ({r.ExtraAlive} left)" : scenario.Name;
-        rows.Add(new[]
+        BlitWindow.Argument => BlitWindow.Run,
+        BareWindow.Argument => BareWindow.Run,
+        ReplayWindow.Argument => ReplayWindow.Run,
+        _ => null,
+    };
+
+    /// <summary>In a fresh process: one run of the row, printed as "cold", mean and worst frame in milliseconds.</summary>
+    static int Cold(string id, BenchOptions options)
+    {
+        var row = HeadlessRow.All(options).Find(r => r.Id == id);
+        if (row == null)
         {
-            name, r.Frames.ToString(), Share(r.PausedFrames, r.Frames), r.MeanMs.ToString("0.000"), r.P99Ms.ToString("0.000"),
-            r.MaxMs.ToString("0.000"), r.MeanBytes.ToString("0.0"), r.MedianBytes.ToString("0"),
-            $"{r.QuietAllocating} of {r.QuietFrames} ({r.QuietMeanBytes:0.0} B)", "-", "-", "-", "-",
-        });
+            Console.Error.WriteLine("no headless row '" + id + "'");
+            return 2;
+        }
+        var f = row.Run();
+        Console.WriteLine(string.Join('\t', "cold", f.MeanMs.ToString("R"), f.MaxMs.ToString("R")));
+        return 0;
     }
 
-    static void Window(List<string[]> rows, BenchOptions options)
+    static (double Mean, double Max)? ColdFigures(HeadlessRow row, BenchOptions options, out string error)
     {
-        var ceiling = WindowBench.Ceiling(options.CeilingSeconds);
-        double? top = ceiling.Fps?.Fps;
+        var output = FreshProcess.Run([ColdArgument, row.Id, .. options.HeadlessArguments()], TimeSpan.FromMinutes(5), out error);
+        foreach (var line in output?.Split('\n') ?? [])
+        {
+            var f = line.TrimEnd('\r').Split('\t');
+            if (f.Length == 3 && f[0] == "cold")
+                return (double.Parse(f[1], CultureInfo.InvariantCulture), double.Parse(f[2], CultureInfo.InvariantCulture));
+        }
+        if (output != null)
+            error = "the fresh process printed no figures";
+        return null;
+    }
+
+    static void Headless(BenchOptions options)
+    {
+        var table = new Table(
+            "Headless frames, 1/60 s steps, no window. Warm: timed after untimed runs of the same scenario (\"untimed runs\": "
+            + "at least two, and until one compiled fewer than " + Warm.SettledCompiles + " methods). Cold: the same run timed first thing in a fresh process.",
+            "scenario", "frames", "paused", "warm mean ms", "warm p99 ms", "warm max ms", "cold mean ms", "cold max ms", "untimed runs",
+            "alloc B/frame mean", "median", "steady frames allocating");
+        table.Notes.Add("Steady frames: made no object, after a frame that made none (a new object's Start runs in the frame after it is made).");
+        table.Notes.Add("What still allocates in them: a label given a new text (the distance left, once a metre: the string it shows);");
+        table.Notes.Add("other: the physics library making a contact (264 B) when more pairs of bodies are near each other than ever before in");
+        table.Notes.Add("the run (its pool of contacts grows to the run's peak; with extra cars, many meet at once), and a fresh engine's lists");
+        table.Notes.Add("growing to their size once.");
+        foreach (var row in HeadlessRow.All(options))
+        {
+            var cold = ColdFigures(row, options, out string coldError);
+            var (f, untimed) = Warm.Run(row.Run);
+            table.Add(row.Name + f.NameNote, f.Frames.ToString(), f.Paused, f.MeanMs.ToString("0.000"), f.P99Ms.ToString("0.000"),
+                f.MaxMs.ToString("0.000"), cold?.Mean.ToString("0.000") ?? "n/a (" + coldError + ")", cold?.Max.ToString("0.000") ?? "-",
+                untimed.ToString(), f.MeanBytes.ToString("0.0"), f.MedianBytes, f.Quiet);
+        }
+        table.Print();
+    }
+
+    static void SceneLoads()
+    {
+        var table = new Table(
+            "Scene loads, headless, from the request to the end of the new scene's first frame, in a fresh process: "
+            + "the first pays for the JIT, as a player's first does; warm is the rounds after it.",
+            "scene load", "first ms", "warm mean ms", "warm max ms", "warm loads");
+        var loads = SceneLoadBench.MeasureFresh(out string error);
+        if (loads == null)
+            table.Add("n/a (" + error + ")", "-", "-", "-", "-");
+        foreach (var l in loads ?? [])
+        {
+            bool warm = l.WarmLoads > 0;
+            table.Add(l.Name, l.FirstMs.ToString("0.000"), warm ? l.WarmMeanMs.ToString("0.000") : "-",
+                warm ? l.WarmMaxMs.ToString("0.000") : "-", l.WarmLoads.ToString());
+        }
+        table.Print();
+    }
+
+    static void Window(BenchOptions options)
+    {
+        var table = new Table(
+            "Window, 540 x 960 on a 540 x 960 virtual screen (xvfb, software rendering). Running fps counts only the frames "
+            + "that showed the game running (not the countdown or an offer); the last column is the level's uncapped "
+            + "running rate as a share of each of the bench's own windows.",
+            "window", "frames", "paused", "fps", "running fps", "level uncapped / this", "first frame s", "peak MB");
         var paced = WindowBench.Level(options.PacedSeconds, uncapped: false);
-        rows.Add(WindowRow($"window, level 51, two guns, paced at 60, {options.PacedSeconds:0.#} s", paced, top));
         var uncapped = WindowBench.Level(options.UncappedSeconds, uncapped: true);
-        rows.Add(WindowRow($"window, level 51, two guns, uncapped, {options.UncappedSeconds:0.#} s", uncapped, top));
-        rows.Add(WindowRow($"ceiling: bare window, one 540x960 texture, uncapped, {options.CeilingSeconds:0.#} s", ceiling, top));
+        double? level = uncapped.Figures?.RunningFps;
+        var blit = WindowBench.Reference(BlitWindow.Argument, options.ReferenceSeconds);
+        var bare = WindowBench.Reference(BareWindow.Argument, options.ReferenceSeconds);
+        var replay = WindowBench.Reference(ReplayWindow.Argument, options.ReferenceSeconds);
+        float r = options.ReferenceSeconds;
+        table.Add(WindowRow($"level 51, two guns, paced at 60, {options.PacedSeconds:0.#} s", paced, null));
+        table.Add(WindowRow($"level 51, two guns, uncapped, {options.UncappedSeconds:0.#} s", uncapped, null));
+        table.Add(WindowRow($"one full-screen texture blit a frame, uncapped, {r:0.#} s", blit, level));
+        table.Add(WindowRow($"bare window: clear and 4 rectangles, uncapped, {r:0.#} s", bare, level));
+        string recorded = replay.Recorded.Length > 0 ? " (" + replay.Recorded + ")" : "";
+        table.Add(WindowRow($"replay of one recorded frame of level 51{recorded}, uncapped, {r:0.#} s", replay, level));
 
         var starts = new List<double>();
         var peaks = new List<double>();
@@ -106,41 +161,72 @@ public static class Program
             else
                 note = run.Note;
         }
-        string name = $"start-up to first drawn frame (menu), median of {starts.Count}";
+        string name = $"start-up to the first drawn frame (menu), median of {starts.Count}";
         if (starts.Count > 0)
         {
             starts.Sort();
             name += $" (min {starts[0]:0.000}, max {starts[^1]:0.000})";
         }
-        rows.Add(new[]
-        {
-            name, "-", "-", "-", "-", "-", "-", "-", "-", "-", "-",
+        table.Add(name, "-", "-", "-", "-", "-",
             starts.Count > 0 ? starts[starts.Count / 2].ToString("0.000") : "n/a (" + note + ")",
-            peaks.Count > 0 ? peaks.Max().ToString("0.0") : "-",
-        });
+            peaks.Count > 0 ? peaks.Max().ToString("0.0") : "-");
+        table.Print();
     }
 
-    static string[] WindowRow(string name, WindowBench.Run run, double? ceiling)
+    static string[] WindowRow(string name, WindowBench.Run run, double? level)
     {
         if (run.Fps is not { } fps || run.Figures is not { } f)
-            return new[] { name, "-", "-", "-", "-", "-", "-", "-", "-", "n/a (" + run.Note + ")", "-", "-", "-" };
-        string share = ceiling is > 0 ? (fps.Fps / ceiling.Value).ToString("0.0%") : "-";
-        return new[]
-        {
-            name, f.Frames.ToString(), Share(f.PausedFrames, f.Frames), "-", "-", "-", "-", "-", "-",
-            fps.Fps.ToString("0.0"), share, f.FirstFrameSeconds.ToString("0.000"), f.PeakMegabytes.ToString("0.0"),
-        };
+            return [name, "-", "-", "n/a (" + run.Note + ")", "-", "-", "-", "-"];
+        string share = level is > 0 && f.RunningFps > 0 ? (level.Value / f.RunningFps).ToString("0.0%") : "-";
+        return
+        [
+            name, f.Frames.ToString(), Share(f.PausedFrames, f.Frames), fps.Fps.ToString("0.0"), f.RunningFps.ToString("0.0"),
+            share, f.FirstFrameSeconds.ToString("0.000"), f.PeakMegabytes.ToString("0.0"),
+        ];
+    }
+
+    static void Leaderboard()
+    {
+        var table = new Table(
+            "Leaderboard: one board's query alone (its top 50, then the player's own rank, counted over every record), "
+            + "embedded store, warm; the player is a quarter of the way up, outside the top 50.",
+            "records", "board", "own rank", "queries", "median ms", "max ms", "allocated KiB a query", "managed heap MiB");
+        foreach (var f in LeaderboardQueryBench.Run())
+            table.Add(f.Records.ToString("N0"), f.Board, f.Rank.ToString(), f.Queries.ToString(), f.MedianMs.ToString("0.000"),
+                f.MaxMs.ToString("0.000"), f.AllocatedKiB.ToString("0.0"), f.HeapMiB.ToString("0"));
+        table.Print();
+    }
+
+    /// <summary>What the frames of level 51 with two guns allocate, warm, by type (samples, so relative).</summary>
+    static int AllocationTypes(float seconds)
+    {
+        using var listener = new AllocationListener();
+        var scenario = new HeadlessScenario(51, seconds, guns: true);
+        // Two untimed runs first, so what the JIT and first uses allocate is left out.
+        scenario.Run();
+        scenario.Run();
+        scenario.Allocations = listener;
+        var r = scenario.Run();
+        Console.WriteLine($"{r.Frames} frames, {r.MeanBytes:0.0} B a frame on average, median {r.MedianBytes:0} B; "
+            + $"{r.QuietFrames} steady frames, {r.QuietAllocating} of them allocated ({r.QuietAllocatingWithNewLabel} with a new label text), "
+            + $"{r.QuietMeanBytes:0.0} B a frame on average");
+        foreach (var (type, bytes) in listener.Top(40))
+            Console.WriteLine($"{bytes,12} {type}");
+        return 0;
     }
 
     static string Share(long part, long whole) => whole > 0 ? ((double)part / whole).ToString("0.0%") : "-";
 
-    static void PrintTable(List<string[]> rows)
+    static string LoadAverage()
     {
-        var widths = header.Select((h, i) => Math.Max(h.Length, rows.Count == 0 ? 0 : rows.Max(r => r[i].Length))).ToArray();
-        string Line(string[] cells) => "| " + string.Join(" | ", cells.Select((c, i) => c.PadRight(widths[i]))) + " |";
-        Console.WriteLine(Line(header));
-        Console.WriteLine("|" + string.Join("|", widths.Select(w => new string('-', w + 2))) + "|");
-        foreach (var r in rows)
-            Console.WriteLine(Line(r));
+        try
+        {
+            var parts = File.ReadAllText("/proc/loadavg").Split(' ');
+            return parts.Length >= 3 ? string.Join(' ', parts[..3]) : "?";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "?";
+        }
     }
 }

@@ -13,16 +13,50 @@ namespace Lanebreak.Bench;
 /// The scene loads a player goes through, headless with the game's scenes: "Menu" at start-up,
 /// Start to "GameLevel", and back to "Menu" the way the win panel's Next loads it. A load is
 /// timed from the request to the end of the new scene's first frame (its Starts run there), so
-/// the one frame an asynchronous load waits is counted too. The first round pays for the JIT and
-/// the art; the rounds after it show a warm load.
+/// the one frame an asynchronous load waits is counted too. It runs in a fresh process, so the
+/// first round pays for the JIT as a player's first load does; the rounds after it are warm.
 /// </summary>
 public static class SceneLoadBench
 {
+    public const string Argument = "--scene-loads";
+
     const int Rounds = 10;
     const int MaxFrames = 600;
     const float Step = 1f / 60f;
 
-    public static IEnumerable<string[]> Rows()
+    /// <summary>One kind of load: the first, and the mean and worst of the warm rounds (NaN when there are none).</summary>
+    public readonly record struct Load(string Name, double FirstMs, double WarmMeanMs, double WarmMaxMs, int WarmLoads);
+
+    /// <summary>The loads measured in a fresh process, or null with <paramref name="error"/> set.</summary>
+    public static List<Load>? MeasureFresh(out string error)
+    {
+        var output = FreshProcess.Run(new[] { Argument }, TimeSpan.FromMinutes(3), out error);
+        if (output == null)
+            return null;
+        var loads = new List<Load>();
+        var c = CultureInfo.InvariantCulture;
+        foreach (var line in output.Split('\n'))
+        {
+            var f = line.TrimEnd('\r').Split('\t');
+            if (f.Length == 6 && f[0] == "load")
+                loads.Add(new Load(f[1], double.Parse(f[2], c), double.Parse(f[3], c), double.Parse(f[4], c), int.Parse(f[5], c)));
+        }
+        if (loads.Count == 0)
+            error = "the fresh process printed no loads";
+        return loads.Count > 0 ? loads : null;
+    }
+
+    /// <summary>In the fresh process: measures and prints the loads, one tab-separated line each.</summary>
+    public static int PrintFresh()
+    {
+        var c = CultureInfo.InvariantCulture;
+        foreach (var l in Measure())
+            Console.WriteLine(string.Join('\t', "load", l.Name, l.FirstMs.ToString("R", c), l.WarmMeanMs.ToString("R", c),
+                l.WarmMaxMs.ToString("R", c), l.WarmLoads.ToString(c)));
+        return 0;
+    }
+
+    static List<Load> Measure()
     {
         Log.ClearSinks();
         Log.AddSink(new RecordingLogSink()); // keep the table readable
@@ -56,11 +90,12 @@ public static class SceneLoadBench
             engine.Shutdown();
             Log.ClearSinks();
         }
-        yield return Row("scene load, Menu at start-up", 1, startUp, startUp);
-        yield return Row("scene load, Menu -> GameLevel (Start), first", 1, toLevel[0], toLevel[0]);
-        yield return Row("scene load, Menu -> GameLevel (Start), warm", Rounds - 1, Mean(toLevel), Max(toLevel));
-        yield return Row("scene load, GameLevel -> Menu, first", 1, toMenu[0], toMenu[0]);
-        yield return Row("scene load, GameLevel -> Menu, warm", Rounds - 1, Mean(toMenu), Max(toMenu));
+        return
+        [
+            new Load("Menu at start-up", startUp, double.NaN, double.NaN, 0),
+            new Load("Menu -> GameLevel (Start)", toLevel[0], toLevel.Skip(1).Average(), toLevel.Skip(1).Max(), Rounds - 1),
+            new Load("GameLevel -> Menu", toMenu[0], toMenu.Skip(1).Average(), toMenu.Skip(1).Max(), Rounds - 1),
+        ];
     }
 
     static void PressStart()
@@ -84,16 +119,5 @@ public static class SceneLoadBench
         }
         engine.Step(Step);
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-    }
-
-    // The warm rounds: every round but the first.
-    static double Mean(double[] ms) => ms.Skip(1).Average();
-
-    static double Max(double[] ms) => ms.Skip(1).Max();
-
-    static string[] Row(string name, int loads, double meanMs, double maxMs)
-    {
-        var c = CultureInfo.InvariantCulture;
-        return new[] { name, loads.ToString(c) + (loads == 1 ? " load" : " loads"), meanMs.ToString("0.000", c), "-", maxMs.ToString("0.000", c), "-", "-" };
     }
 }

@@ -1,24 +1,30 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 using Lanebreak.Platform.Desktop;
 
 namespace Lanebreak.Bench;
 
 /// <summary>
-/// The real game window on a virtual display (xvfb-run, software rendering), measured in a child
-/// process so the bench itself never opens a window: frames per second, the time from the
-/// process's start to the first drawn frame, the peak resident memory and the paused frames.
+/// The real game window, and the bench's own reference windows, on a 540 x 960 virtual display
+/// (xvfb-run, software rendering), each measured in a child process so the bench itself never
+/// opens a window: frames per second (all frames, and those that showed the game running), the
+/// time from the process's start to the first drawn frame, the peak resident memory and the
+/// paused frames.
 /// </summary>
 public static class WindowBench
 {
     /// <summary>The game as built beside the bench.</summary>
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Lanebreak.dll");
 
-    /// <summary>The bench itself, started again as the bare window.</summary>
+    /// <summary>The bench itself, started again as one of its reference windows.</summary>
     public static string BenchPath => Path.Combine(AppContext.BaseDirectory, "Lanebreak.Bench.dll");
 
-    /// <summary>What one run reported; null figures when the run failed, with <see cref="Note"/> saying why.</summary>
-    public sealed record Run(FpsReport? Fps, RunReport.Figures? Figures, string Note);
+    /// <summary>
+    /// What one run reported; null figures when the run failed, with <see cref="Note"/> saying why.
+    /// <see cref="Recorded"/> is what the replay drew ("" for the others).
+    /// </summary>
+    public sealed record Run(FpsReport? Fps, RunReport.Figures? Figures, string Note, string Recorded = "");
 
     /// <summary>
     /// Plays level 51 with two guns for <paramref name="seconds"/> of game time: with
@@ -40,12 +46,15 @@ public static class WindowBench
     /// <summary>Starts the game to its first screen and closes it straight after the first frames.</summary>
     public static Run StartUp() => RunGame(new List<string> { "--max-seconds", "0.05", "--fps-report", "--seed", "1" }, 1f);
 
-    /// <summary>The bare window's frame rate: the most this display can show of a 540 x 960 frame.</summary>
-    public static Run Ceiling(float seconds)
+    /// <summary>
+    /// One of the bench's own windows (<see cref="BlitWindow"/>, <see cref="BareWindow"/>,
+    /// <see cref="ReplayWindow"/>), started by its argument, for <paramref name="seconds"/> of real time.
+    /// </summary>
+    public static Run Reference(string argument, float seconds)
     {
         if (!VirtualDisplay.IsAvailable)
             return new Run(null, null, "xvfb-run is not installed");
-        var run = VirtualDisplay.Run(BenchPath, new[] { BareWindow.Argument, seconds.ToString(CultureInfo.InvariantCulture) },
+        var run = VirtualDisplay.Run(BenchPath, new[] { argument, seconds.ToString(CultureInfo.InvariantCulture) },
             new Dictionary<string, string>(), TimeSpan.FromSeconds(60 + seconds * 2));
         return Read(run);
     }
@@ -100,6 +109,7 @@ public static class WindowBench
         FpsReport? fps = FpsReport.TryFind(run.Output, out var report) ? report : null;
         RunReport.Figures? figures = RunReport.TryFind(run.Output, out var f) ? f : null;
         string note = fps == null || figures == null ? "the run printed no report (exit code " + run.ExitCode + ")" : "";
-        return new Run(fps, figures, note);
+        var recorded = Regex.Match(run.Output, @"recorded frame: ([^\r\n]*)");
+        return new Run(fps, figures, note, recorded.Success ? recorded.Groups[1].Value : "");
     }
 }

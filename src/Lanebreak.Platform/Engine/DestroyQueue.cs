@@ -29,7 +29,7 @@ internal sealed class DestroyQueue
     {
         if (delay > 0f)
         {
-            scheduler.AddDelayedCall(null, () => Destroy(obj, 0f), delay, 0f);
+            DestroyLater(obj, delay);
             return;
         }
         if (obj.IsAlive)
@@ -38,6 +38,11 @@ internal sealed class DestroyQueue
             physics.OnDestroyRequested(obj);
         }
     }
+
+    // A method of its own: a lambda in Destroy would make the compiler allocate its closure on
+    // every call, the common undelayed one too, since the closure captures a parameter.
+    void DestroyLater(GameObject obj, float delay) =>
+        scheduler.AddDelayedCall(null, () => Destroy(obj, 0f), delay, 0f);
 
     public void DestroyComponent(Component c) => components.Add(c);
 

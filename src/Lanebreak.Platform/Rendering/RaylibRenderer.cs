@@ -54,18 +54,26 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draws one frame of the engine into the window.</summary>
     public void Render(Engine.GameEngine engine)
     {
+        drawList.Build(engine);
+        Draw(drawList.Commands, drawList.Background);
+    }
+
+    /// <summary>
+    /// Draws a frame's commands into the window, cleared with <paramref name="background"/>. The
+    /// engine's frames come through <see cref="Render"/>; the bench replays a recorded frame here.
+    /// </summary>
+    public void Draw(IReadOnlyList<DrawCommand> commands, Color32 background)
+    {
         // Characters met in the last frame that the font has but had not loaded.
         fonts.LoadWanted();
         textures.NextFrame();
-        drawList.Build(engine);
-        textures.PrepareNewSprites(drawList.Commands, Width, Height);
+        textures.PrepareNewSprites(commands, Width, Height);
         Raylib.BeginTextureMode(target);
         // Colour blends as usual but alpha adds up towards opaque, so the frame stays opaque where
         // translucent things were drawn; it is shown and saved as it looks.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.ClearBackground(ToColor(drawList.Background.WithAlpha(255)));
-        var commands = drawList.Commands;
+        Raylib.ClearBackground(ToColor(background.WithAlpha(255)));
         bool clipping = false;
         for (int i = 0; i < commands.Count; i++)
         {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Lanebreak.Business;
 using Lanebreak.Menu.Garage;
-using Lanebreak.Platform.Desktop;
 using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.UI;
 using Lanebreak.Scenes;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Lanebreak.Platform.Desktop;
 using Lanebreak.Platform.Rendering;
 
 namespace Lanebreak.Tests.Platform.Desktop;

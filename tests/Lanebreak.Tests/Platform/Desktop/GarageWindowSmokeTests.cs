@@ -1,6 +1,5 @@
 using System.Globalization;
 using Lanebreak.Menu.Garage;
-using Lanebreak.Platform.Desktop;
 using Lanebreak.Platform.Rendering;
 using Lanebreak.Platform.UI;
 using Lanebreak.Scenes;

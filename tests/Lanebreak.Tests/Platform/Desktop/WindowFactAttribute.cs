@@ -1,4 +1,3 @@
-using Lanebreak.Platform.Desktop;
 
 namespace Lanebreak.Tests.Platform.Desktop;
 

@@ -128,6 +128,28 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_an_object_at_the_frame_end_allocates_nothing()
+    {
+        // Bullets and pickups die this way every few frames of a level.
+        var objects = new List<GameObject>();
+        for (int i = 0; i < 4; i++)
+            objects.Add(new GameObject("o" + i));
+        h.Step();
+        GameObject.Destroy(objects[0]); // the first one sizes the queue
+        h.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.Destroy(objects[1]);
+        GameObject.Destroy(objects[2]);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        h.Step();
+        Assert.False(objects[1].IsAlive);
+        Assert.True(objects[3].IsAlive);
+    }
+
+    [Fact]
     public void Tag_search_returns_active_objects_in_creation_order()
     {
         var a = new GameObject("a") { Tag = "PoliceCar" };

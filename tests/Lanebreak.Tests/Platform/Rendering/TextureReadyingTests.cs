@@ -83,7 +83,7 @@ public sealed class TextureReadyingTests
     [Fact]
     public void The_run_report_line_reads_back()
     {
-        var figures = new RunReport.Figures(0.412, 148.5, 12, 3840);
+        var figures = new RunReport.Figures(0.412, 148.5, 12, 3840, 212.5);
 
         Assert.True(RunReport.TryFind("noise\n" + RunReport.Format(figures) + "\n", out var read));
         Assert.Equal(figures, read);

@@ -1,15 +1,16 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Lanebreak.Platform.Desktop;
+namespace Lanebreak.Platform.Testing;
 
 /// <summary>
 /// Runs a .NET program in a child process on a virtual display (xvfb-run), for the window smoke
-/// test and the window bench. Software rendering there is slow but real.
+/// tests and the window bench. Software rendering there is slow but real. The screen is the
+/// window's own size, 540 x 960, as on a phone held upright.
 /// </summary>
 public static class VirtualDisplay
 {
-    public const string ScreenArguments = "-screen 0 1024x1024x24";
+    public const string ScreenArguments = "-screen 0 540x960x24";
 
     /// <summary>The result of one run.</summary>
     public sealed record Result(int ExitCode, bool TimedOut, string Output, string Errors);
