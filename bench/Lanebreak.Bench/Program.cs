@@ -93,10 +93,10 @@ public static class Program
             "scenario", "frames", "paused", "warm mean ms", "warm p99 ms", "warm max ms", "cold mean ms", "cold max ms", "untimed runs",
             "alloc B/frame mean", "median", "steady frames allocating");
         table.Notes.Add("Steady frames: made no object, after a frame that made none (a new object's Start runs in the frame after it is made).");
-        table.Notes.Add("What still allocates in them: a label given a new text (the distance left, once a metre: the string it shows);");
-        table.Notes.Add("other: the physics library making a contact (264 B) when more pairs of bodies are near each other than ever before in");
-        table.Notes.Add("the run (its pool of contacts grows to the run's peak; with extra cars, many meet at once), and a fresh engine's lists");
-        table.Notes.Add("growing to their size once.");
+        table.Notes.Add("\"new label text\": those of them in which a label was given a new text (none should: the distance's labels are made");
+        table.Notes.Add("at the level's start). Other: the physics library making a contact (264 B) when more pairs of bodies are near each");
+        table.Notes.Add("other than ever before in the run (its pool of contacts grows to the run's peak; with extra cars, many meet at once),");
+        table.Notes.Add("and a fresh engine's lists growing to their size once.");
         foreach (var row in HeadlessRow.All(options))
         {
             var cold = ColdFigures(row, options, out string coldError);

@@ -80,7 +80,7 @@ public static class VirtualDisplay
     }
 
     /// <summary>The dotnet executable running this process when there is one, else the one on the PATH.</summary>
-    static string DotnetHost()
+    public static string DotnetHost()
     {
         var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
@@ -91,7 +91,8 @@ public static class VirtualDisplay
         return FindOnPath("dotnet") ?? "dotnet";
     }
 
-    static string? FindOnPath(string name)
+    /// <summary>The full path of <paramref name="name"/> in a folder of the PATH, or null.</summary>
+    public static string? FindOnPath(string name)
     {
         var path = Environment.GetEnvironmentVariable("PATH");
         if (string.IsNullOrEmpty(path))

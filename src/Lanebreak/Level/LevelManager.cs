@@ -23,6 +23,12 @@ public sealed class LevelManager : Component
 
     int shownMetres = int.MinValue;
 
+    /// <summary>Longest distance whose labels are made up front; a longer level makes the rest as it goes.</summary>
+    const int MaxPreparedMetres = 4096;
+
+    /// <summary>The label of every metre of the level, made at its start so the drive allocates no text.</summary>
+    string[] metreLabels = [];
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -30,7 +36,18 @@ public sealed class LevelManager : Component
         totalDestriyedPoliceVehiclesCount = 0;
         isLevelComplete = false;
         levelTarget = GameManager.instance?.levelConfig.levelDistance ?? 0f;
+        PrepareMetreLabels();
     }
+
+    void PrepareMetreLabels()
+    {
+        int count = Math.Clamp(GameMath.RoundToInt(levelTarget), 0, MaxPreparedMetres) + 1;
+        metreLabels = new string[count];
+        for (int m = 0; m < count; m++)
+            metreLabels[m] = MetreLabel(m);
+    }
+
+    static string MetreLabel(int metres) => metres.ToString(CultureInfo.CurrentCulture) + "m";
 
     protected override void Update()
     {
@@ -64,6 +81,6 @@ public sealed class LevelManager : Component
         if (metres == shownMetres)
             return;
         shownMetres = metres;
-        distanceToTravelTxt.Value = metres.ToString(CultureInfo.CurrentCulture) + "m";
+        distanceToTravelTxt.Value = metres >= 0 && metres < metreLabels.Length ? metreLabels[metres] : MetreLabel(metres);
     }
 }

@@ -34,6 +34,24 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void The_distance_counting_down_shows_each_metre_without_allocating()
+    {
+        h.LoadLevel();
+        h.Get(GameLevelPickupSpawner.SpawnerName).SetActive(false);
+        h.Get(GameLevelTraffic.SpawnerName).SetActive(false);
+        h.SkipCountdown();
+        h.Step(120);
+
+        string shownBefore = LevelManager.instance!.distanceToTravelTxt!.Value;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotEqual(shownBefore, LevelManager.instance!.distanceToTravelTxt!.Value);
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>Pushes its body one way every frame, as a car steering into a wall does.</summary>
     sealed class Pusher : Component
     {

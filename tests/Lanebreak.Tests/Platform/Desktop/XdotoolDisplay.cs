@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Lanebreak.Platform.Desktop;
+using Lanebreak.Platform.Testing;
 
 namespace Lanebreak.Tests.Platform.Desktop;
 
@@ -13,8 +14,8 @@ public sealed class XdotoolDisplay : IDisposable
 {
     static readonly TimeSpan CommandTimeout = TimeSpan.FromSeconds(60);
 
-    public static string? XvfbPath { get; } = FindOnPath("Xvfb");
-    public static string? XdotoolPath { get; } = FindOnPath("xdotool");
+    public static string? XvfbPath { get; } = VirtualDisplay.FindOnPath("Xvfb");
+    public static string? XdotoolPath { get; } = VirtualDisplay.FindOnPath("xdotool");
 
     public static bool IsAvailable => XvfbPath != null && XdotoolPath != null;
 
@@ -60,7 +61,7 @@ public sealed class XdotoolDisplay : IDisposable
     /// <summary>Starts the game beside the tests on this display.</summary>
     public void StartGame(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(VirtualDisplay.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -155,27 +156,5 @@ public sealed class XdotoolDisplay : IDisposable
             server.Kill();
         server.WaitForExit();
         server.Dispose();
-    }
-
-    static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
-            return fromSdk;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet")
-            return self;
-        return FindOnPath("dotnet") ?? "dotnet";
-    }
-
-    static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        return null;
     }
 }
