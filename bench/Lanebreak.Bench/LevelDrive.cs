@@ -115,7 +115,7 @@ public sealed class LevelDrive : IDisposable
             var button = o.GetComponent<Button>();
             if (button == null)
                 continue;
-            OnMainThread(button.Click);
+            MainThread.Run(button.Click);
             return;
         }
     }
@@ -127,7 +127,7 @@ public sealed class LevelDrive : IDisposable
     public List<GameObject> PlaceExtras(int count)
     {
         var placed = new List<GameObject>(count);
-        OnMainThread(() =>
+        MainThread.Run(() =>
         {
             for (int i = 0; i < count; i++)
             {
@@ -140,20 +140,6 @@ public sealed class LevelDrive : IDisposable
             }
         });
         return placed;
-    }
-
-    static void OnMainThread(Action action)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(MainThread.Queue);
-        try
-        {
-            action();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
     }
 
     public void Dispose()

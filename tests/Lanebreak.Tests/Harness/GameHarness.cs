@@ -108,19 +108,7 @@ public sealed class GameHarness : IDisposable
     /// Runs game code from a test body as the frame would: awaits inside it return to the engine's
     /// pump, not to the test runner's own context.
     /// </summary>
-    public void OnMainThread(Action action)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(MainThread.Queue);
-        try
-        {
-            action();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    public void OnMainThread(Action action) => MainThread.Run(action);
 
     /// <summary>Reports a collision between two solid objects to both, as the physics step would.</summary>
     public void Collide(GameObject a, GameObject b, Vector2? point = null)
